@@ -1,0 +1,1 @@
+namespace Pawmischief.Game.State; internal static class Placeholder { }

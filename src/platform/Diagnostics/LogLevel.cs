@@ -1,0 +1,8 @@
+namespace Pawmischief.Platform.Diagnostics;
+
+public enum LogLevel
+{
+    Debug,
+    Warning,
+    Error,
+}

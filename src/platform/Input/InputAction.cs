@@ -1,0 +1,23 @@
+namespace Pawmischief.Platform.Input;
+
+/// <summary>
+/// Named actions. The HUD's controls, the keyboard, the gamepad and tests all press these the
+/// same way, so the game reads one path.
+/// </summary>
+public enum InputAction
+{
+    Jump,
+    Sprint,
+    Crouch,
+    Scratch,
+    PickUp,
+    Throw,
+    Interact,
+    Pause,
+    Hint,
+    Skip,
+    ToggleMouseLook,
+    DebugReportAction,
+    Screenshot,
+    Fullscreen,
+}
