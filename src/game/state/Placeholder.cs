@@ -1,1 +1,0 @@
-namespace Pawmischief.Game.State; internal static class Placeholder { }
