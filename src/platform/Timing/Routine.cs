@@ -29,6 +29,9 @@ public sealed class Routine
 
     internal Routine? Child { get; set; }
 
+    /// <summary>The routine waiting for this one, resumed as soon as this one ends.</summary>
+    internal Routine? Waiter { get; set; }
+
     internal enum WaitKind
     {
         Frame,

@@ -119,6 +119,13 @@ public sealed class RoutineScheduler
             if (!more || !r.IsRunning)
             {
                 r.IsRunning = false;
+                var waiter = r.Waiter;
+                r.Waiter = null;
+                if (waiter is { IsRunning: true, Kind: Routine.WaitKind.Routine } && waiter.Child == r)
+                {
+                    Advance(waiter);
+                }
+
                 return;
             }
 
@@ -168,10 +175,15 @@ public sealed class RoutineScheduler
             case Routine child:
                 r.Kind = Routine.WaitKind.Routine;
                 r.Child = child;
+                child.Waiter = r;
                 break;
             case IEnumerator nested:
+                // Mark the wait first: a nested routine that ends at once resumes this one straight away.
                 r.Kind = Routine.WaitKind.Routine;
-                r.Child = Start(r.Owner, nested);
+                var inner = new Routine(r.Owner, nested) { Waiter = r };
+                r.Child = inner;
+                routines.Add(inner);
+                Advance(inner);
                 break;
             default:
                 r.Kind = Routine.WaitKind.Frame;
