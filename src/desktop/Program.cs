@@ -8,21 +8,40 @@ var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full
 var seed = new Option<int?>("--seed") { Description = "Seed of the random source (default: from the clock)." };
 var frames = new Option<int?>("--frames") { Description = "Quit after this many frames." };
 var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame to this PNG file." };
+var bench = new Option<int?>("--bench") { Description = "Fly a fixed path through the house for N frames and print frame-time figures as one JSON line." };
+var view = new Option<string?>("--view") { Description = "Start the camera at a named viewpoint of the house (living-room, kitchen, stairs, bedroom, garden, ...)." };
+var noAa = new Option<bool>("--no-antialias") { Description = "Draw without multisampling (faster on software renderers)." };
 
 var root = new RootCommand("Pawmischief: a pet's pranks on Grand Pa.")
 {
-    dataDir, width, height, fullscreen, seed, frames, screenshot,
+    dataDir, width, height, fullscreen, seed, frames, screenshot, bench, view, noAa,
 };
 
-root.SetAction(result => GameWindow.Run(new WindowOptions
+root.SetAction(result =>
 {
-    DataDirectory = result.GetValue(dataDir),
-    Width = result.GetValue(width),
-    Height = result.GetValue(height),
-    Fullscreen = result.GetValue(fullscreen),
-    Seed = result.GetValue(seed) ?? Environment.TickCount,
-    Frames = result.GetValue(frames),
-    Screenshot = result.GetValue(screenshot),
-}));
+    var w = result.GetValue(width);
+    var h = result.GetValue(height);
+    var n = result.GetValue(frames);
+    var b = result.GetValue(bench);
+    if (w < 64 || h < 64 || n is <= 0 || b is <= 0)
+    {
+        Console.Error.WriteLine("--width and --height must be at least 64; --frames and --bench must be positive.");
+        return 2;
+    }
+
+    return GameWindow.Run(new WindowOptions
+    {
+        DataDirectory = result.GetValue(dataDir),
+        Width = w,
+        Height = h,
+        Fullscreen = result.GetValue(fullscreen),
+        Seed = result.GetValue(seed) ?? Environment.TickCount,
+        Frames = n,
+        Screenshot = result.GetValue(screenshot),
+        Bench = b,
+        View = result.GetValue(view),
+        Antialias = !result.GetValue(noAa),
+    });
+});
 
 return root.Parse(args).Invoke();

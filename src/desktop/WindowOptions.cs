@@ -15,4 +15,13 @@ internal sealed class WindowOptions
     public int? Frames { get; init; }
 
     public string? Screenshot { get; init; }
+
+    /// <summary>Frames of the benchmark flight; null when not benchmarking.</summary>
+    public int? Bench { get; init; }
+
+    /// <summary>A named viewpoint of the house to start the camera at.</summary>
+    public string? View { get; init; }
+
+    /// <summary>Multisampled edges; costly on a software renderer.</summary>
+    public bool Antialias { get; init; } = true;
 }

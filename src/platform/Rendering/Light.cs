@@ -1,0 +1,36 @@
+using System.Numerics;
+using Pawmischief.Platform.Core;
+
+namespace Pawmischief.Platform.Rendering;
+
+/// <summary>
+/// A light. One directional light may cast shadows over a square area around <see cref="ShadowCenter"/>;
+/// point lights light a sphere of <see cref="Range"/> metres. The window draws the point lights nearest
+/// to the camera when there are more than it can shade at once.
+/// </summary>
+public sealed class Light : Component
+{
+    public LightKind Kind { get; set; } = LightKind.Point;
+
+    public Color Color { get; set; } = Color.White;
+
+    public float Intensity { get; set; } = 1f;
+
+    /// <summary>Reach of a point light in metres.</summary>
+    public float Range { get; set; } = 6f;
+
+    public bool CastShadows { get; set; }
+
+    /// <summary>Centre of the area a directional light's shadows cover.</summary>
+    public Vector3 ShadowCenter { get; set; }
+
+    /// <summary>Half the side of the square area a directional light's shadows cover, in metres.</summary>
+    public float ShadowRadius { get; set; } = 20f;
+
+    /// <summary>The direction the light travels (a directional light's forward).</summary>
+    public Vector3 Direction => Transform.Forward;
+
+    protected internal override void OnEnable() => RenderWorld.Of(Runtime).Add(this);
+
+    protected internal override void OnDisable() => RenderWorld.Of(Runtime).Remove(this);
+}
