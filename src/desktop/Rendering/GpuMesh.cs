@@ -10,7 +10,8 @@ internal static class GpuMesh
 
     /// <summary>
     /// Uploads one mesh. Every attribute the lit shader reads is always filled (white colours, zero glow
-    /// when not given), so no mesh relies on raylib's per-attribute defaults.
+    /// and no baked light when not given), so no mesh relies on raylib's per-attribute defaults. Baked
+    /// point light travels in the tangent slot, which nothing else here uses.
     /// </summary>
     public static unsafe Mesh Upload(
         ReadOnlySpan<Vector3> positions,
@@ -18,7 +19,8 @@ internal static class GpuMesh
         ReadOnlySpan<Vector2> uvs,
         ReadOnlySpan<Vector2> glow,
         ReadOnlySpan<uint> colors,
-        ReadOnlySpan<int> indices)
+        ReadOnlySpan<int> indices,
+        ReadOnlySpan<Vector4> baked = default)
     {
         if (positions.Length > MaxVertices)
         {
@@ -31,6 +33,7 @@ internal static class GpuMesh
         mesh.AllocTexCoords();
         mesh.AllocTexCoords2();
         mesh.AllocColors();
+        mesh.AllocTangents();
         mesh.AllocIndices();
         positions.CopyTo(mesh.VerticesAs<Vector3>());
         normals.CopyTo(mesh.NormalsAs<Vector3>());
@@ -43,6 +46,16 @@ internal static class GpuMesh
         else
         {
             g.Clear();
+        }
+
+        var t = mesh.TangentsAs<Vector4>();
+        if (baked.Length == positions.Length)
+        {
+            baked.CopyTo(t);
+        }
+        else
+        {
+            t.Clear();
         }
 
         var c = mesh.ColorsAs<uint>();

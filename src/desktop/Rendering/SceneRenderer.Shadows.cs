@@ -13,6 +13,9 @@ internal sealed unsafe partial class SceneRenderer
     private RenderTexture2D shadowTarget;
     private Shader depthShader;
     private RMaterial depthMaterial;
+    private int lastShadowHash;
+    private bool shadowValid;
+    private Matrix4x4 shadowViewProjection;
 
     private void CreateShadowResources()
     {
@@ -48,6 +51,39 @@ internal sealed unsafe partial class SceneRenderer
         Rlgl.UnloadFramebuffer(shadowTarget.Id);
         Rlgl.UnloadTexture(shadowTarget.Depth.Id);
         Raylib.UnloadShader(depthShader);
+    }
+
+    /// <summary>
+    /// Redraws the shadow map only when something that casts changed: the static batches, the sun, or the
+    /// pose, mesh or presence of a moving caster. Returns the sun's view-projection.
+    /// </summary>
+    private Matrix4x4 UpdateShadowMap(RenderWorld world, Light sun)
+    {
+        var key = new HashCode();
+        key.Add(statics.RebuildCount);
+        key.Add(sun.Direction);
+        key.Add(sun.ShadowCenter);
+        key.Add(sun.ShadowRadius);
+        foreach (var rd in world.Renderers)
+        {
+            if (!rd.IsStatic && rd.CastShadows && rd.Mesh is not null)
+            {
+                key.Add(rd.GetHashCode());
+                key.Add(rd.Transform.Version);
+                key.Add(rd.Mesh.GetHashCode());
+                key.Add(rd.Mesh.Version);
+            }
+        }
+
+        var hash = key.ToHashCode();
+        if (!shadowValid || hash != lastShadowHash)
+        {
+            shadowViewProjection = RenderShadowMap(world, sun);
+            lastShadowHash = hash;
+            shadowValid = true;
+        }
+
+        return shadowViewProjection;
     }
 
     /// <summary>Draws the depth of every shadow caster seen from the sun; returns the sun's view-projection.</summary>

@@ -22,10 +22,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly StaticBatcher statics = new();
     private readonly RenderSettings fallbackSettings = new();
     private readonly List<(float Distance, MeshRenderer Renderer)> transparent = new();
-    private readonly Vector3[] lightPos = new Vector3[ShaderSources.MaxPointLights];
-    private readonly Vector3[] lightColor = new Vector3[ShaderSources.MaxPointLights];
-    private readonly float[] lightRange = new float[ShaderSources.MaxPointLights];
-    private readonly List<(float Score, Light Light)> pointCandidates = new();
+    private IReadOnlyList<Light> frameLights = [];
     private Shader lit;
     private Shader sky;
     private RMaterial skyMaterial;
@@ -87,7 +84,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         statics.Update(world);
 
         var sun = FindSun(world);
-        var lightVP = sun is { CastShadows: true } ? RenderShadowMap(world, sun) : Matrix4x4.Identity;
+        var lightVP = sun is { CastShadows: true } ? UpdateShadowMap(world, sun) : Matrix4x4.Identity;
         var shadowsOn = sun is { CastShadows: true };
 
         Raylib.ClearBackground(ToRl(settings.SkyHorizonColor));
@@ -99,11 +96,13 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
         var sunDir = sun?.Direction ?? Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f));
         var sunColor = sun is null ? Vector3.Zero : ToVec3(sun.Color) * sun.Intensity;
-        DrawSky(settings, eye, camera.FarClip, sunDir, sunColor);
         SetLitUniforms(world, settings, camera, sunDir, sunColor, lightVP, shadowsOn);
 
         var frustum = Frustum.Of(camera);
         DrawOpaque(world, frustum);
+
+        // The sky goes after the opaque pass so the depth test skips every pixel a wall already covers.
+        DrawSky(settings, eye, camera.FarClip, sunDir, sunColor);
         DrawOutlines(world);
         DrawParticles(world, cam3);
         DrawLines(world, eye);
@@ -150,13 +149,11 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Raylib.SetShaderValue(sky, skySunDirLoc, sunDir, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(sky, skySunColorLoc, sunColor, ShaderUniformDataType.Vec3);
         Rlgl.DisableDepthMask();
-        Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
-        var r = far * 0.5f;
+        var r = far * 0.9f;
         Raylib.DrawMesh(skyMesh, skyMaterial, Matrix4x4.Transpose(Matrix4x4.CreateScale(r) * Matrix4x4.CreateTranslation(eye)));
         Stats.DrawCalls++;
         Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
     }
 
@@ -176,36 +173,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         SetFloat(loc.Glow, 0f);
         Raylib.SetShaderValueMatrix(lit, loc.LightVP, lightVP);
 
-        var count = PickPointLights(world, camera.Transform.Position);
-        Raylib.SetShaderValue(lit, loc.LightCount, count, ShaderUniformDataType.Int);
-        Raylib.SetShaderValueV(lit, loc.LightPos, lightPos, ShaderUniformDataType.Vec3, ShaderSources.MaxPointLights);
-        Raylib.SetShaderValueV(lit, loc.LightColor, lightColor, ShaderUniformDataType.Vec3, ShaderSources.MaxPointLights);
-        Raylib.SetShaderValueV(lit, loc.LightRange, lightRange, ShaderUniformDataType.Float, ShaderSources.MaxPointLights);
-    }
-
-    // The shader shades a handful of point lights: the ones whose reach comes closest to the eye.
-    private int PickPointLights(RenderWorld world, Vector3 eye)
-    {
-        pointCandidates.Clear();
-        foreach (var l in world.Lights)
-        {
-            if (l.Kind == LightKind.Point && l.Intensity > 0f)
-            {
-                pointCandidates.Add((Vector3.Distance(l.Transform.Position, eye) - l.Range, l));
-            }
-        }
-
-        pointCandidates.Sort(static (a, b) => a.Score.CompareTo(b.Score));
-        var n = Math.Min(pointCandidates.Count, ShaderSources.MaxPointLights);
-        for (var i = 0; i < n; i++)
-        {
-            var l = pointCandidates[i].Light;
-            lightPos[i] = l.Transform.Position;
-            lightColor[i] = ToVec3(l.Color) * l.Intensity;
-            lightRange[i] = MathF.Max(0.1f, l.Range);
-        }
-
-        return n;
+        frameLights = world.Lights;
+        SetVec3(loc.ObjectLight, Vector3.Zero);
     }
 
     private void DrawOpaque(RenderWorld world, Frustum frustum)
@@ -283,8 +252,10 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         var m = litMaterials[material.Texture];
         m.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(material.Color);
         SetFloat(loc.Glow, material.EffectiveEmission);
+        SetVec3(loc.ObjectLight, PointLighting.EvaluateAround(frameLights, r.WorldBounds.Center));
         Raylib.DrawMesh(gpu, m, Matrix4x4.Transpose(r.Transform.WorldMatrix));
         SetFloat(loc.Glow, 0f);
+        SetVec3(loc.ObjectLight, Vector3.Zero);
         Stats.DrawCalls++;
         Stats.DynamicDrawn++;
         Stats.Triangles += gpu.TriangleCount;
@@ -305,7 +276,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         var tex = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.GenTextureMipmaps(ref tex);
-        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
         return tex;
     }
@@ -325,7 +296,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly struct LitLocations
     {
         public readonly int SunDir, SunColor, ShadowOn, ShadowStrength, ShadowTexel, AmbientSky, AmbientGround;
-        public readonly int LightCount, LightPos, LightColor, LightRange, ViewPos, FogColor, FogRange, Glow, LightVP;
+        public readonly int ObjectLight, ViewPos, FogColor, FogRange, Glow, LightVP;
 
         public LitLocations(Shader s)
         {
@@ -336,10 +307,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             ShadowTexel = Raylib.GetShaderLocation(s, "shadowTexel");
             AmbientSky = Raylib.GetShaderLocation(s, "ambientSky");
             AmbientGround = Raylib.GetShaderLocation(s, "ambientGround");
-            LightCount = Raylib.GetShaderLocation(s, "lightCount");
-            LightPos = Raylib.GetShaderLocation(s, "lightPos");
-            LightColor = Raylib.GetShaderLocation(s, "lightColor");
-            LightRange = Raylib.GetShaderLocation(s, "lightRange");
+            ObjectLight = Raylib.GetShaderLocation(s, "objectLight");
             ViewPos = Raylib.GetShaderLocation(s, "viewPos");
             FogColor = Raylib.GetShaderLocation(s, "fogColor");
             FogRange = Raylib.GetShaderLocation(s, "fogRange");

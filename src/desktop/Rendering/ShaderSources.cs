@@ -3,8 +3,6 @@ namespace Pawmischief.Desktop.Rendering;
 /// <summary>The GLSL 330 programs of the renderer.</summary>
 internal static class ShaderSources
 {
-    public const int MaxPointLights = 6;
-
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -12,21 +10,25 @@ internal static class ShaderSources
         in vec3 vertexNormal;
         in vec4 vertexColor;
         in vec2 vertexTexCoord2;
+        in vec4 vertexTangent;
 
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform mat4 lightVP;
 
+        invariant gl_Position;
         out vec3 fragPos;
         out vec2 fragUv;
         out vec3 fragNormal;
         out vec4 fragColor;
         out float fragGlow;
         out vec4 fragLightPos;
+        out vec3 fragBaked;
 
         void main()
         {
+            fragBaked = vertexTangent.xyz;
             vec4 wp = matModel * vec4(vertexPosition, 1.0);
             fragPos = wp.xyz;
             fragUv = vertexTexCoord;
@@ -40,13 +42,13 @@ internal static class ShaderSources
 
     public const string LitFragment = """
         #version 330
-        #define MAX_LIGHTS 6
         in vec3 fragPos;
         in vec2 fragUv;
         in vec3 fragNormal;
         in vec4 fragColor;
         in float fragGlow;
         in vec4 fragLightPos;
+        in vec3 fragBaked;
 
         uniform sampler2D texture0;
         uniform sampler2D shadowMap;
@@ -59,10 +61,7 @@ internal static class ShaderSources
         uniform float shadowTexel;
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
-        uniform int lightCount;
-        uniform vec3 lightPos[MAX_LIGHTS];
-        uniform vec3 lightColor[MAX_LIGHTS];
-        uniform float lightRange[MAX_LIGHTS];
+        uniform vec3 objectLight;
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform vec3 fogRange;
@@ -98,16 +97,8 @@ internal static class ShaderSources
                 light += sunColor * ndl * mix(1.0, s, shadowStrength);
             }
 
-            for (int i = 0; i < MAX_LIGHTS; i++)
-            {
-                if (i >= lightCount) break;
-                vec3 d = lightPos[i] - fragPos;
-                float dist = length(d);
-                float att = clamp(1.0 - dist / lightRange[i], 0.0, 1.0);
-                att *= att;
-                float wrap = clamp(dot(n, d / max(dist, 0.001)) * 0.75 + 0.25, 0.0, 1.0);
-                light += lightColor[i] * att * wrap;
-            }
+            // Point lights: baked per vertex into static scenery, one value per moving object.
+            light += fragBaked + objectLight;
 
             vec3 c = albedo.rgb * light;
             c = mix(c, albedo.rgb, clamp(max(fragGlow, glow), 0.0, 1.0));
@@ -126,6 +117,7 @@ internal static class ShaderSources
         #version 330
         in vec3 vertexPosition;
         uniform mat4 mvp;
+        invariant gl_Position;
         void main()
         {
             gl_Position = mvp * vec4(vertexPosition, 1.0);

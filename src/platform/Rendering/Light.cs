@@ -4,9 +4,10 @@ using Pawmischief.Platform.Core;
 namespace Pawmischief.Platform.Rendering;
 
 /// <summary>
-/// A light. One directional light may cast shadows over a square area around <see cref="ShadowCenter"/>;
-/// point lights light a sphere of <see cref="Range"/> metres. The window draws the point lights nearest
-/// to the camera when there are more than it can shade at once.
+/// A light. One directional light may cast shadows over a square area around <see cref="ShadowCenter"/>.
+/// Point lights light a sphere of <see cref="Range"/> metres, and only inside <see cref="LitBounds"/> when
+/// it is set (so a lamp's glow stays in its room). The window bakes point light into static scenery
+/// when it batches it; moving objects take the light at their centre.
 /// </summary>
 public sealed class Light : Component
 {
@@ -26,6 +27,9 @@ public sealed class Light : Component
 
     /// <summary>Half the side of the square area a directional light's shadows cover, in metres.</summary>
     public float ShadowRadius { get; set; } = 20f;
+
+    /// <summary>The box a point light is confined to (its room), or null to light everything in range.</summary>
+    public Bounds? LitBounds { get; set; }
 
     /// <summary>The direction the light travels (a directional light's forward).</summary>
     public Vector3 Direction => Transform.Forward;

@@ -259,7 +259,7 @@ internal sealed class GardenBuilder
     private void Plants(Transform g)
     {
         var p = b.Group(g, "Plants", Vector3.Zero);
-        (float X, float Z, float S)[] trees = [(-15f, -13f, 1.2f), (15f, 13f, 1.3f), (-15.5f, 14.5f, 1.1f), (15f, 3f, 1f), (-6f, 15.5f, 0.9f), (7f, 15.5f, 1f), (-16f, 2f, 1.15f), (3f, -14.5f, 1.05f), (-3f, -14f, 0.9f)];
+        (float X, float Z, float S)[] trees = [(-15f, -13f, 1.2f), (15f, 13f, 1.3f), (-15.5f, 14.5f, 1.1f), (15f, 3f, 1f), (-6f, 15.5f, 0.9f), (9.5f, 15.8f, 1f), (-16f, 2f, 1.15f), (3f, -14.5f, 1.05f), (-3f, -14f, 0.9f)];
         var n = 0;
         foreach (var (x, z, s) in trees)
         {

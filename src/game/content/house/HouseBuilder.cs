@@ -1,4 +1,5 @@
 using Pawmischief.Platform.Core;
+using Pawmischief.Platform.Rendering;
 
 namespace Pawmischief.Game.Content.House;
 
@@ -22,7 +23,20 @@ public static class HouseBuilder
         new GardenBuilder(kit).Build(root.Transform);
         HouseLights.Build(b, root.Transform);
         Anchors(b, root.Transform, layout);
+        ConfineLamps(root, layout);
         return house;
+    }
+
+    // A lamp lights its own room only; without this its glow would come through walls and floors.
+    private static void ConfineLamps(SceneObject root, HouseLayout layout)
+    {
+        foreach (var light in root.GetComponentsInChildren<Light>(includeInactive: true))
+        {
+            if (light.Kind == LightKind.Point && layout.RoomAt(light.Transform.Position) is { } room && room.Name != HouseNames.Garden)
+            {
+                light.LitBounds = room.Bounds;
+            }
+        }
     }
 
     // Empty marker objects for the layout's spots, so later code can hold them as transforms.
