@@ -27,14 +27,7 @@ internal static class GameWindow
         runtime.Log.Written += line => Console.Error.WriteLine(line);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
-        if (options.Antialias)
-        {
-            flags |= ConfigFlags.Msaa4xHint;
-        }
-
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, "Pawmischief");
+        var antialias = OpenWindow(options);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.Bench is null ? 60 : 0);
         if (options.Fullscreen)
@@ -104,7 +97,7 @@ internal static class GameWindow
 
             if (bench is not null)
             {
-                Console.WriteLine(bench.ToJson(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), options.Antialias));
+                Console.WriteLine(bench.ToJson(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), antialias));
             }
         }
         finally
@@ -114,6 +107,22 @@ internal static class GameWindow
         }
 
         return 0;
+    }
+
+    // Multisampling is chosen when the window is made. A software renderer pays for it on every pixel,
+    // so when it turns out to be one (and antialiasing was not asked for by name) the window is made again without.
+    private static bool OpenWindow(WindowOptions options)
+    {
+        var antialias = options.Antialias != false;
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (antialias ? ConfigFlags.Msaa4xHint : 0));
+        Raylib.InitWindow(options.Width, options.Height, "Pawmischief");
+        if (antialias && options.Antialias is null && GraphicsProbe.IsSoftware(GraphicsProbe.Renderer()))
+        {
+            GraphicsProbe.DisableMultisampling();
+            antialias = false;
+        }
+
+        return antialias;
     }
 
     private static void DrawFrame(Runtime runtime, RenderWorld world, SceneRenderer renderer, string? screenshotPath)

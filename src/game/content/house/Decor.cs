@@ -17,7 +17,7 @@ internal sealed class Decor
     }
 
     /// <summary>A warm point light; lamps call it, rooms without a lamp get one at the ceiling.</summary>
-    public Light Glow(Transform parent, string name, Vector3 at, float range = 6f, float intensity = 0.75f, string color = "#FFD9A0")
+    public Light Glow(Transform parent, string name, Vector3 at, float range = 6f, float intensity = 0.75f, string color = "#FFE4BC")
     {
         var o = b.Scene.CreateObject(name, parent);
         o.Transform.LocalPosition = at;

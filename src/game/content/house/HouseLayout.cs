@@ -96,7 +96,7 @@ public sealed class HouseLayout
 
         Viewpoints = new Dictionary<string, Viewpoint>
         {
-            ["living-room"] = new(new Vector3(1.9f, 1.25f, 4.5f), new Vector3(5f, 0.5f, 0.6f)),
+            ["living-room"] = new(new Vector3(1.95f, 1.3f, 3.95f), new Vector3(5f, 0.5f, 0.4f)),
             ["living-room-pet"] = new(new Vector3(2.2f, 0.35f, 4.2f), new Vector3(5f, 0.5f, 1.5f)),
             ["kitchen"] = new(new Vector3(1.9f, 1.4f, -1.1f), new Vector3(5.2f, 0.6f, -4.2f)),
             ["hallway"] = new(new Vector3(0.7f, 0.35f, 4.4f), new Vector3(-0.3f, 0.8f, -3f)),
@@ -109,7 +109,7 @@ public sealed class HouseLayout
             ["playroom"] = new(new Vector3(-1.9f, 4.3f, -4.4f), new Vector3(-5f, 3.1f, 2f)),
             ["garden"] = new(new Vector3(7f, 3.2f, 16.5f), new Vector3(-0.5f, 1.6f, 3f)),
             ["garden-gate"] = new(new Vector3(0.8f, 0.4f, 20f), new Vector3(0f, 1.5f, 5f)),
-            ["garden-back"] = new(new Vector3(-3f, 2.6f, -15f), new Vector3(3.5f, 0.5f, -6f)),
+            ["garden-back"] = new(new Vector3(-6f, 2.8f, -14.5f), new Vector3(4f, 0.5f, -7f)),
             ["pond"] = new(new Vector3(-7.2f, 1.3f, -7.4f), new Vector3(-10.5f, 0f, -11f)),
             ["ball-corner"] = new(new Vector3(7f, 1.7f, -5.5f), new Vector3(13f, 1f, -12f)),
             ["aerial"] = new(new Vector3(22f, 19f, 27f), new Vector3(0f, 1f, 0f)),

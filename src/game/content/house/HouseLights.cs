@@ -25,7 +25,7 @@ internal static class HouseLights
         env.SkyHorizonColor = Color.FromHex("#DCEAF2");
         env.SkyGroundColor = Color.FromHex("#9DB07E");
         env.AmbientSkyColor = Color.FromHex("#C7D3E6");
-        env.AmbientGroundColor = Color.FromHex("#A08A70");
+        env.AmbientGroundColor = Color.FromHex("#B59E84");
         env.AmbientIntensity = 0.62f;
         env.FogColor = Color.FromHex("#DCEAF2");
         env.FogStart = 35f;

@@ -12,8 +12,8 @@ internal sealed class HouseMaterials
     public readonly Material Trim = M("Trim", "#FBF7EE");
     public readonly Material Glass = M("Glass", "#BFE3F5", alpha: 0.28f);
 
-    public readonly Material FloorWood = M("FloorWood", "#C98F57", SurfaceTexture.Wood, 1.6f);
-    public readonly Material FloorWoodDark = M("FloorWoodDark", "#9C6840", SurfaceTexture.Wood, 1.6f);
+    public readonly Material FloorWood = M("FloorWood", "#C98F57", SurfaceTexture.Wood, 1.0f);
+    public readonly Material FloorWoodDark = M("FloorWoodDark", "#9C6840", SurfaceTexture.Wood, 1.0f);
     public readonly Material KitchenTiles = M("KitchenTiles", "#E9DCC4", SurfaceTexture.Tiles, 1.2f);
     public readonly Material BathTiles = M("BathTiles", "#A9D8D4", SurfaceTexture.Tiles, 0.8f);
     public readonly Material BathWallTiles = M("BathWallTiles", "#D9EEEC", SurfaceTexture.Tiles, 0.6f);
@@ -27,9 +27,9 @@ internal sealed class HouseMaterials
     public readonly Material FamilyWall = M("FamilyWallpaper", "#C7DAEE", SurfaceTexture.Wallpaper, 1.0f);
     public readonly Material PlayWall = M("PlayroomWall", "#F5E1A0", SurfaceTexture.Wallpaper, 1.0f);
 
-    public readonly Material Wood = M("Wood", "#A56B43", SurfaceTexture.Wood, 0.9f);
-    public readonly Material WoodDark = M("WoodDark", "#6F4529", SurfaceTexture.Wood, 0.9f);
-    public readonly Material WoodLight = M("WoodLight", "#DDB27B", SurfaceTexture.Wood, 0.9f);
+    public readonly Material Wood = M("Wood", "#A56B43", SurfaceTexture.Wood, 0.55f);
+    public readonly Material WoodDark = M("WoodDark", "#6F4529", SurfaceTexture.Wood, 0.55f);
+    public readonly Material WoodLight = M("WoodLight", "#DDB27B", SurfaceTexture.Wood, 0.55f);
     public readonly Material PaintedWhite = M("PaintedWhite", "#F4EFE4");
     public readonly Material PaintedBlue = M("PaintedBlue", "#7FA7C9");
     public readonly Material PaintedGreen = M("PaintedGreen", "#7FAE84");
