@@ -2,7 +2,8 @@ namespace Pawmischief.Game.Content.House;
 
 /// <summary>
 /// Paths of the house's named pieces below its root object (find them with
-/// <see cref="HouseRoot.Find"/>). A room is a group object; its furniture are its children.
+/// <see cref="HouseRoot.Find"/>). A room is a group object; its furniture are its children, and the
+/// small things standing on a piece of furniture are that piece's children.
 /// </summary>
 public static class HouseNames
 {
@@ -16,7 +17,7 @@ public static class HouseNames
     public const string Hallway_ShoeRack = "Hallway/ShoeRack";
     public const string Hallway_CoatRack = "Hallway/CoatRack";
     public const string Hallway_SideTable = "Hallway/SideTable";
-    public const string Hallway_Vase = "Hallway/Vase";
+    public const string Hallway_Vase = "Hallway/SideTable/Vase";
     public const string Hallway_GroundJar1 = "Hallway/GroundJar1";
     public const string Hallway_GroundJar2 = "Hallway/GroundJar2";
     public const string Hallway_GroundJar3 = "Hallway/GroundJar3";
@@ -32,7 +33,7 @@ public static class HouseNames
     public const string LivingRoom_Bookshelf = "LivingRoom/Bookshelf";
     public const string LivingRoom_FloorLamp = "LivingRoom/FloorLamp";
     public const string LivingRoom_PictureFrame = "LivingRoom/PictureFrame";
-    public const string LivingRoom_Vase = "LivingRoom/Vase";
+    public const string LivingRoom_Vase = "LivingRoom/CoffeeTable/Vase";
     public const string LivingRoom_Plant = "LivingRoom/Plant";
 
     public const string Kitchen = "Kitchen";
@@ -44,10 +45,10 @@ public static class HouseNames
     public const string Kitchen_DiningTable = "Kitchen/DiningTable";
     public const string Kitchen_Chair1 = "Kitchen/Chair1";
     public const string Kitchen_Shelf = "Kitchen/Shelf";
-    public const string Kitchen_Jar1 = "Kitchen/Jar1";
-    public const string Kitchen_Plate1 = "Kitchen/Plate1";
-    public const string Kitchen_Cup1 = "Kitchen/Cup1";
-    public const string Kitchen_MarbleBowl = "Kitchen/MarbleBowl";
+    public const string Kitchen_Jar1 = "Kitchen/Counter/Jar1";
+    public const string Kitchen_Plate1 = "Kitchen/DiningTable/Plate1";
+    public const string Kitchen_Cup1 = "Kitchen/DiningTable/Cup1";
+    public const string Kitchen_MarbleBowl = "Kitchen/DiningTable/MarbleBowl";
     public const string Kitchen_BackDoor = "Kitchen/BackDoor";
 
     public const string GrandpaBedroom = "GrandpaBedroom";
@@ -55,11 +56,10 @@ public static class HouseNames
     public const string GrandpaBedroom_Bed = "GrandpaBedroom/Bed";
     public const string GrandpaBedroom_Wardrobe = "GrandpaBedroom/Wardrobe";
     public const string GrandpaBedroom_Nightstand = "GrandpaBedroom/Nightstand";
-    public const string GrandpaBedroom_Lamp = "GrandpaBedroom/Lamp";
+    public const string GrandpaBedroom_Lamp = "GrandpaBedroom/Nightstand/Lamp";
     public const string GrandpaBedroom_Armchair = "GrandpaBedroom/Armchair";
     public const string GrandpaBedroom_PictureFrame = "GrandpaBedroom/PictureFrame";
     public const string GrandpaBedroom_Clothes = "GrandpaBedroom/Clothes";
-    public const string GrandpaBedroom_DoorStep = "GrandpaBedroom/DoorStep";
 
     public const string Washroom = "Washroom";
     public const string Washroom_Bathtub = "Washroom/Bathtub";
@@ -78,7 +78,7 @@ public static class HouseNames
     public const string InfantRoom_Rug = "InfantRoom/Rug";
     public const string InfantRoom_Shelf = "InfantRoom/Shelf";
     public const string InfantRoom_Wardrobe = "InfantRoom/Wardrobe";
-    public const string InfantRoom_Lamp = "InfantRoom/Lamp";
+    public const string InfantRoom_Lamp = "InfantRoom/CeilingLamp";
 
     public const string FamilyBedroom = "FamilyBedroom";
     public const string FamilyBedroom_Bed = "FamilyBedroom/Bed";
