@@ -15,6 +15,10 @@ public sealed class UIObjectsContainer : Component
     public LevelBarProgression? levelBar;
     public SceneObject? chatBox;
     public SceneObject? missionObjectivePanel;
+    public SceneObject? coinAttraction;
+    public SceneObject? noticeBoard;
+    public string noticeHeading = string.Empty;
+    public string noticeText = string.Empty;
 
     /// <summary>Text the chat box shows.</summary>
     public string chatBoxText = string.Empty;
@@ -43,6 +47,14 @@ public sealed class UIObjectsContainer : Component
     {
         chatBox?.SetActive(false);
         levelBar?.AddXP(addExperiecnce);
+    }
+
+    public void ShowNotice(string heading, string notice)
+    {
+        noticeHeading = heading;
+        noticeText = notice;
+        noticeBoard?.SetActive(false);
+        noticeBoard?.SetActive(true);
     }
 
     public void ShowMissionObjetivePanel()

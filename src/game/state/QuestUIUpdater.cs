@@ -6,9 +6,13 @@ namespace Pawmischief.Game.State;
 public sealed class QuestUIUpdater : Component
 {
     public TaskManager? taskManager;
+    public SceneObject? sideQuestUiPortion;
+    public SceneObject? sideQuestTimer;
 
     public MainQuest? shownQuest;
     public int shownProgress;
+    public float shownTimer;
+    public int sideQuestRowsBuilt;
 
     public void UpdateMainQuestUI(MainQuest? task, int progress, float timeRemaining)
     {
@@ -17,8 +21,16 @@ public sealed class QuestUIUpdater : Component
         shownProgress = progress;
     }
 
-    public void LoadSideQuestUI()
+    public void LoadSideQuestUI() => sideQuestRowsBuilt = taskManager?.activeSideQuests.Count ?? 0;
+
+    public void UpdateSideQuestCounter()
     {
+    }
+
+    public void ShowSideQuestTimer(float time)
+    {
+        shownTimer = time;
+        sideQuestTimer?.SetActive(time > 0f);
     }
 
     protected override void Start()

@@ -14,7 +14,7 @@ namespace Pawmischief.Game.Tests.Fixtures;
 /// </summary>
 internal sealed class QuestScene : IDisposable
 {
-    public QuestScene(List<MainQuest>? quests = null, int mainQuestNum = -1, Action<StoredSettingsSeed>? seed = null, bool analyticsUp = true)
+    public QuestScene(List<MainQuest>? quests = null, int mainQuestNum = -1, Action<StoredSettingsSeed>? seed = null, bool analyticsUp = true, Action<TaskManager>? configure = null)
     {
         GlobalConstant.firstTime = false;
         Host = new HeadlessHost(new HostOptions { FrameTime = 0.02f });
@@ -36,6 +36,13 @@ internal sealed class QuestScene : IDisposable
             tm.mainQuestNum = mainQuestNum;
             ui.taskManager = tm;
             hud.taskManager = tm;
+            hud.sideQuestUiPortion = scene.CreateObject("SideQuests", hub.Transform);
+            hud.sideQuestTimer = scene.CreateObject("SideQuestTimer", hud.sideQuestUiPortion.Transform);
+            ui.coinAttraction = scene.CreateObject("CoinAttraction", hub.Transform);
+            ui.coinAttraction.SetActive(false);
+            ui.noticeBoard = scene.CreateObject("NoticeBoard", hub.Transform);
+            ui.noticeBoard.SetActive(false);
+            configure?.Invoke(tm);
             var fb = scene.CreateObject("Firebase").AddComponent<firebasecall>();
             fb.firebaseInitialized = analyticsUp;
             fb.simulatedDependencyStatus = analyticsUp ? DependencyStatus.Available : DependencyStatus.UnavailableOther;
@@ -56,6 +63,18 @@ internal sealed class QuestScene : IDisposable
     public TaskManager Manager => Host.Runtime.FindObjectOfType<TaskManager>()!;
 
     public UIObjectsContainer Controller => UIObjectsContainer.Instance!;
+
+    public QuestUIUpdater Hud => Controller.GetComponent<QuestUIUpdater>()!;
+
+    /// <summary>A pool of side quests named S0..S(n-1), each counting one action.</summary>
+    public static List<GameTask> Pool(int n, Func<int, ActionType>? action = null, int target = 1) =>
+        Enumerable.Range(0, n).Select(i => new GameTask
+        {
+            TaskName = "S" + i,
+            description = "Side quest " + i,
+            actionType = action?.Invoke(i) ?? ActionType.BreakCups,
+            targetCount = target,
+        }).ToList();
 
     public static List<MainQuest> ThreeQuests(Runtime runtime)
     {
