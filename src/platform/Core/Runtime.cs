@@ -14,7 +14,9 @@ namespace Pawmischief.Platform.Core;
 /// </summary>
 public sealed partial class Runtime : IDisposable
 {
-    private readonly List<IRuntimeSystem> systems = new();
+    // Replaced, never changed in place: a system made during a frame phase (the first animator
+    // enabled by a cut scene) must not disturb the loop that is stepping the others.
+    private List<IRuntimeSystem> systems = new();
     private double lastFlushCheck;
 
     public Runtime(RuntimeOptions? options = null)
@@ -71,8 +73,9 @@ public sealed partial class Runtime : IDisposable
     /// <summary>Registers a platform system; it is stepped at the frame's fixed points.</summary>
     public T AddSystem<T>(T system) where T : IRuntimeSystem
     {
-        systems.Add(system);
-        systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        var next = new List<IRuntimeSystem>(systems) { system };
+        next.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        systems = next;
         return system;
     }
 
