@@ -110,7 +110,7 @@ public sealed class AnimatorController
         else
         {
             var source = GetState(from) ?? throw new ArgumentException($"Controller '{Name}' has no state '{from}'.");
-            source.Transitions.Add(transition);
+            source.TransitionList.Add(transition);
         }
 
         Changed();

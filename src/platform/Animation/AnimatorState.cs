@@ -3,6 +3,8 @@ namespace Pawmischief.Platform.Animation;
 /// <summary>A state of a controller: a clip or a 1D blend tree, a speed, and the transitions out of it.</summary>
 public sealed class AnimatorState
 {
+    private readonly List<AnimatorTransition> transitions = new();
+
     public AnimatorState(string name, AnimationClip clip, float speed = 1f)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
@@ -30,9 +32,12 @@ public sealed class AnimatorState
     public float Speed { get; set; }
 
     /// <summary>A float parameter that multiplies <see cref="Speed"/>, or null.</summary>
-    public string? SpeedParameter { get; set; }
+    public string? SpeedParameter { get; init; }
 
-    public List<AnimatorTransition> Transitions { get; } = new();
+    /// <summary>Transitions out of this state, in the order they are tested; add them with <see cref="AnimatorController.AddTransition"/>.</summary>
+    public IReadOnlyList<AnimatorTransition> Transitions => transitions;
+
+    internal List<AnimatorTransition> TransitionList => transitions;
 
     internal int SpeedParameterIndex { get; set; } = -1;
 

@@ -12,7 +12,7 @@ public sealed class AnimatorTransition
         ArgumentException.ThrowIfNullOrEmpty(destination);
         Destination = destination;
         Duration = Math.Max(0f, duration);
-        Conditions = conditions.ToList();
+        Conditions = conditions.ToArray();
     }
 
     public string Destination { get; }
@@ -30,7 +30,7 @@ public sealed class AnimatorTransition
     /// <summary>For transitions from any state: may it restart the state that is already playing?</summary>
     public bool CanTransitionToSelf { get; set; }
 
-    public List<AnimatorCondition> Conditions { get; }
+    public IReadOnlyList<AnimatorCondition> Conditions { get; }
 
     internal int DestinationIndex { get; set; } = -1;
 

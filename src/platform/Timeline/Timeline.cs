@@ -70,21 +70,43 @@ public sealed class Timeline
     public Timeline Move(string binding, TrackSpace space, params (float Time, Vector3 Position, Vector3 Degrees)[] keys) =>
         Move(binding, space, Interpolation.Linear, keys);
 
+    /// <remarks>Keys given to one binding in several calls join one track.</remarks>
     public Timeline Move(string binding, TrackSpace space, Interpolation interpolation, params (float Time, Vector3 Position, Vector3 Degrees)[] keys)
     {
-        var positions = new VectorKey[keys.Length];
-        var rotations = new RotationKey[keys.Length];
-        for (var i = 0; i < keys.Length; i++)
+        var track = Find<TransformTrack>(binding, b => new TransformTrack(b!, space));
+        if (track.Space != space)
         {
-            positions[i] = new VectorKey(keys[i].Time, keys[i].Position, interpolation);
-            rotations[i] = RotationKey.Euler(keys[i].Time, keys[i].Degrees, interpolation);
+            throw new InvalidOperationException($"Timeline '{Name}': '{binding}' already moves in {track.Space} space.");
         }
 
-        return Track(new TransformTrack(binding, space)
+        var positions = new List<VectorKey>();
+        var rotations = new List<RotationKey>();
+        for (var i = 0; i < track.Position?.KeyCount; i++)
         {
-            Position = new VectorChannel(binding, ChannelTarget.Position, positions),
-            Rotation = new RotationChannel(binding, rotations),
-        });
+            positions.Add(track.Position[i]);
+        }
+
+        for (var i = 0; i < track.Rotation?.KeyCount; i++)
+        {
+            rotations.Add(track.Rotation[i]);
+        }
+
+        foreach (var k in keys)
+        {
+            positions.Add(new VectorKey(k.Time, k.Position, interpolation));
+            rotations.Add(RotationKey.Euler(k.Time, k.Degrees, interpolation));
+        }
+
+        track.Position = new VectorChannel(binding, ChannelTarget.Position, positions);
+        track.Rotation = new RotationChannel(binding, rotations);
+        return this;
+    }
+
+    /// <summary>Puts the object that <paramref name="binding"/> moves back where it was, once the timeline stops (a camera borrowed by a cut scene).</summary>
+    public Timeline RestoreOnStop(string binding)
+    {
+        Find<TransformTrack>(binding, b => new TransformTrack(b!)).RestoreOnStop = true;
+        return this;
     }
 
     /// <summary>Shows the bound object from <paramref name="start"/> up to <paramref name="end"/> (spans of one binding share a track).</summary>

@@ -228,6 +228,20 @@ public sealed partial class TimelinePlayer : Component
         try
         {
             signal.Callback?.Invoke(this);
+        }
+        catch (Exception e)
+        {
+            Runtime.ReportException(e, this);
+        }
+
+        // A signal without a name is only its callback.
+        if (signal.Name.Length == 0)
+        {
+            return;
+        }
+
+        try
+        {
             OnSignal?.Invoke(signal.Name);
         }
         catch (Exception e)
@@ -235,7 +249,7 @@ public sealed partial class TimelinePlayer : Component
             Runtime.ReportException(e, this);
         }
 
-        if (target is null || target.IsDestroyed || signal.Name.Length == 0)
+        if (target is null || target.IsDestroyed)
         {
             return;
         }

@@ -139,6 +139,23 @@ public class AnimatorControllerTests
         Assert.Equal(-30f, animator.Transform.Find("LegFL")!.LocalEulerAngles.X, 1);
     }
 
+    [Theory]
+    [InlineData(1f, 1f, 1f, 0.5f)]
+    [InlineData(2f, 1f, 1f, 1f)]
+    [InlineData(1f, 0.5f, 1f, 0.25f)]
+    [InlineData(2f, 1.5f, 0.5f, 0.75f)]
+    [InlineData(1f, 1f, 0f, 0f)]
+    public void State_speed_its_parameter_and_the_animator_speed_multiply(float stateSpeed, float parameter, float animatorSpeed, float expectedNormalized)
+    {
+        using var host = Rigs.Host(frameTime: 0.1f);
+        var state = new AnimatorState("Walk", Rigs.Pose("Walk", 1f, length: 1f), stateSpeed) { SpeedParameter = "pace" };
+        var animator = Rigs.Animated(host.Runtime, new AnimatorController("Pet").Float("pace", 1f).State(state));
+        animator.SetFloat("pace", parameter);
+        animator.Speed = animatorSpeed;
+        host.Step(5);
+        Assert.Equal(expectedNormalized, animator.NormalizedTime, 4);
+    }
+
     [Fact]
     public void An_exit_time_waits_for_the_clip_to_play_that_far()
     {
