@@ -26,10 +26,13 @@ internal sealed class ContactPair
     public int Arbiters;
 
     /// <summary>
-    /// The engine pairs were dropped because a shape was made again; if the next step finds none
+    /// The engine pairs were dropped because a shape was made again; if the next steps find none
     /// again, the contact has ended.
     /// </summary>
     public bool Suspended;
+
+    /// <summary>The step count at whose processing a suspended pair is decided.</summary>
+    public long ResolveAt;
 
     public Vector3 Point;
 

@@ -78,24 +78,31 @@ public sealed partial class PhysicsWorld
         rawContacts.Clear();
 
         // Pairs whose engine contacts were dropped by a rebuild and not found again have ended.
+        // A sleeping body's new shapes are paired one step late, so the verdict waits two steps.
+        var kept = 0;
         for (var i = 0; i < suspendedPairs.Count; i++)
         {
             var key = suspendedPairs[i];
-            if (contactPairs.TryGetValue(key, out var pair) && pair.Suspended)
+            if (!contactPairs.TryGetValue(key, out var pair) || !pair.Suspended)
             {
-                if (pair.Arbiters <= 0)
-                {
-                    contactPairs.Remove(key);
-                    AddExit(pair);
-                }
-                else
-                {
-                    pair.Suspended = false;
-                }
+                continue;
+            }
+
+            if (StepCount < pair.ResolveAt)
+            {
+                suspendedPairs[kept++] = key;
+                continue;
+            }
+
+            pair.Suspended = false;
+            if (pair.Arbiters <= 0)
+            {
+                contactPairs.Remove(key);
+                AddExit(pair);
             }
         }
 
-        suspendedPairs.Clear();
+        suspendedPairs.RemoveRange(kept, suspendedPairs.Count - kept);
     }
 
     /// <summary>The engine is about to drop the contacts of this collider's shapes; the next step decides.</summary>
@@ -111,6 +118,7 @@ public sealed partial class PhysicsWorld
             if (pair.A == c || pair.B == c)
             {
                 pair.Arbiters = 0;
+                pair.ResolveAt = StepCount + 1;
                 if (!pair.Suspended)
                 {
                     pair.Suspended = true;

@@ -96,7 +96,20 @@ public sealed partial class PhysicsWorld
         }
 
         candidates.Clear();
-        results.Sort(start, results.Count - start, RaycastHitComparer.Instance);
+        // Insertion sort: a handful of hits, and List.Sort would allocate a comparison delegate.
+        for (var i = start + 1; i < results.Count; i++)
+        {
+            var h = results[i];
+            var j = i - 1;
+            while (j >= start && results[j].Distance > h.Distance)
+            {
+                results[j + 1] = results[j];
+                j--;
+            }
+
+            results[j + 1] = h;
+        }
+
         return results.Count - start;
     }
 

@@ -4,7 +4,8 @@ using Jitter2.LinearMath;
 namespace Pawmischief.Platform.Physics;
 
 // One physics step: transforms into the engine, the engine's step, poses back to the transforms,
-// then contacts, triggers and callbacks.
+// then triggers, contacts and callbacks (exits of colliders that left the world first, then
+// trigger exits, enters and stays, then contact enters and exits).
 public sealed partial class PhysicsWorld
 {
     /// <summary>
@@ -29,8 +30,8 @@ public sealed partial class PhysicsWorld
         DriveKinematicTargets(dt);
         world.Step(dt, MultiThreaded);
         WriteBack();
-        ProcessContacts();
         DetectTriggers();
+        ProcessContacts();
         StepCount++;
         Deliver();
     }

@@ -1,9 +1,0 @@
-namespace Pawmischief.Platform.Physics;
-
-/// <summary>Orders hits nearest first.</summary>
-internal sealed class RaycastHitComparer : IComparer<RaycastHit>
-{
-    public static readonly RaycastHitComparer Instance = new();
-
-    public int Compare(RaycastHit x, RaycastHit y) => x.Distance.CompareTo(y.Distance);
-}
