@@ -3,24 +3,16 @@ using Pawmischief.Platform.Core;
 
 namespace Pawmischief.Platform.Physics;
 
-/// <summary>Two colliders in solid contact: entered, and not yet exited.</summary>
+/// <summary>Two colliders in solid contact: entered, and not yet exited. Pooled by the world.</summary>
 internal sealed class ContactPair
 {
-    public ContactPair(Collider a, Collider b, SceneObject? bodyObjectA, SceneObject? bodyObjectB)
-    {
-        A = a;
-        B = b;
-        BodyObjectA = bodyObjectA;
-        BodyObjectB = bodyObjectB;
-    }
+    public Collider A { get; private set; } = null!;
 
-    public Collider A { get; }
+    public Collider B { get; private set; } = null!;
 
-    public Collider B { get; }
+    public SceneObject? BodyObjectA { get; private set; }
 
-    public SceneObject? BodyObjectA { get; }
-
-    public SceneObject? BodyObjectB { get; }
+    public SceneObject? BodyObjectB { get; private set; }
 
     /// <summary>Engine contact pairs between their shapes (a mesh has one per touching triangle).</summary>
     public int Arbiters;
@@ -37,4 +29,19 @@ internal sealed class ContactPair
     public Vector3 Point;
 
     public Vector3 NormalAToB;
+
+    public void Set(Collider a, Collider b, SceneObject? bodyObjectA, SceneObject? bodyObjectB)
+    {
+        A = a;
+        B = b;
+        BodyObjectA = bodyObjectA;
+        BodyObjectB = bodyObjectB;
+        Arbiters = 0;
+        Suspended = false;
+        ResolveAt = 0;
+        Point = default;
+        NormalAToB = default;
+    }
+
+    public void Clear() => Set(null!, null!, null, null);
 }

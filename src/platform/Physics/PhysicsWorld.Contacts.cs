@@ -14,6 +14,7 @@ public sealed partial class PhysicsWorld
     private readonly List<long> suspendedPairs = new();
     private readonly List<long> keyScratch = new();
     private readonly List<PhysicsEvent> events = new();
+    private readonly Stack<ContactPair> pairPool = new();
 
     /// <summary>Colliders in solid contact with <paramref name="collider"/>, as of the last step.</summary>
     public int GetContacts(Collider collider, List<Collider> results)
@@ -59,7 +60,9 @@ public sealed partial class PhysicsWorld
                     continue;
                 }
 
-                pair = new ContactPair(a, b, a.State!.Binding?.Owner?.SceneObject, b.State!.Binding?.Owner?.SceneObject) { Arbiters = 1 };
+                pair = pairPool.Count > 0 ? pairPool.Pop() : new ContactPair();
+                pair.Set(a, b, a.State!.Binding?.Owner?.SceneObject, b.State!.Binding?.Owner?.SceneObject);
+                pair.Arbiters = 1;
                 ReadContact(pair, raw);
                 contactPairs.Add(key, pair);
                 events.Add(new PhysicsEvent(PhysicsEventKind.CollisionEnter, a, b, pair.BodyObjectA, pair.BodyObjectB, pair.Point, pair.NormalAToB, raw.Velocity1Minus2));
@@ -156,10 +159,13 @@ public sealed partial class PhysicsWorld
         keyScratch.Clear();
     }
 
+    /// <summary>Queues the exit of a pair just taken out of <see cref="contactPairs"/>, and returns the pair to the pool.</summary>
     private void AddExit(ContactPair pair)
     {
         var velocity = VelocityOf(pair.A) - VelocityOf(pair.B);
         events.Add(new PhysicsEvent(PhysicsEventKind.CollisionExit, pair.A, pair.B, pair.BodyObjectA, pair.BodyObjectB, pair.Point, pair.NormalAToB, velocity));
+        pair.Clear();
+        pairPool.Push(pair);
     }
 
     private static Vector3 VelocityOf(Collider c) =>
