@@ -144,7 +144,10 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Sets mass and inertia from the solid convex shapes, scaled to the body's mass.</summary>
+    /// <summary>
+    /// Sets mass and inertia from the solid convex shapes (from the trigger shapes when there are
+    /// none, as for an object thrown as a trigger volume), scaled to the body's mass.
+    /// </summary>
     internal void ApplyMass(BodyBinding b)
     {
         if (b.Owner is not { } owner)
@@ -152,21 +155,9 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        var sum = JSymmetricMatrix.Zero;
-        var volume = 0f;
-        foreach (var c in b.Colliders)
+        if (!SumInertia(b, triggers: false, out var sum, out var volume))
         {
-            if (c.IsTrigger || c.IsMesh)
-            {
-                continue;
-            }
-
-            foreach (var shape in c.State!.Shapes)
-            {
-                shape.CalculateMassInertia(out var inertia, out _, out var m);
-                sum += inertia;
-                volume += m;
-            }
+            SumInertia(b, triggers: true, out sum, out volume);
         }
 
         var mass = owner.Mass;
@@ -177,11 +168,33 @@ public sealed partial class PhysicsWorld
         }
         else
         {
-            // No solid volume: the inertia of a ball of half a metre.
+            // No volume at all: the inertia of a ball of half a metre.
             scaled = JSymmetricMatrix.Identity * (mass * 0.1f);
         }
 
         b.Body.SetMassInertia(scaled, mass, false);
+    }
+
+    private static bool SumInertia(BodyBinding b, bool triggers, out JSymmetricMatrix sum, out float volume)
+    {
+        sum = JSymmetricMatrix.Zero;
+        volume = 0f;
+        foreach (var c in b.Colliders)
+        {
+            if (c.IsMesh || c.State!.BuiltAsTrigger != triggers)
+            {
+                continue;
+            }
+
+            foreach (var shape in c.State.Shapes)
+            {
+                shape.CalculateMassInertia(out var inertia, out _, out var m);
+                sum += inertia;
+                volume += m;
+            }
+        }
+
+        return volume > 0f;
     }
 
     internal void ApplyDamping(BodyBinding b)
@@ -261,10 +274,10 @@ public sealed partial class PhysicsWorld
         {
             if (!current.IsStatic && state.BuiltAsTrigger && c.IsTrigger && !current.Dirty)
             {
-                // A trigger adds no mass: only its own shapes need making again.
-                SuspendPairsOf(c);
+                // A trigger does not move the centre of mass: only its own shapes need making again.
                 RemoveShapes(c);
                 AddShapes(current, c);
+                ApplyMass(current);
             }
             else
             {
@@ -286,6 +299,7 @@ public sealed partial class PhysicsWorld
             if (c.IsTrigger && !target.Dirty)
             {
                 AddShapes(target, c);
+                ApplyMass(target);
             }
             else
             {
@@ -329,6 +343,10 @@ public sealed partial class PhysicsWorld
         else if (!c.IsTrigger || !state.BuiltAsTrigger)
         {
             MarkDirty(b);
+        }
+        else
+        {
+            ApplyMass(b);
         }
     }
 

@@ -4,6 +4,7 @@ using Pawmischief.Platform.Physics;
 
 namespace Pawmischief.Platform.Tests.Physics;
 
+[Collection(PhysicsCollection.Name)]
 public class BodyTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using Pawmischief.Platform.Physics;
 
 namespace Pawmischief.Platform.Tests.Physics;
 
+[Collection(PhysicsCollection.Name)]
 public class ContinuousDetectionTests
 {
     // A 5 cm ball thrown at a 5 cm wall two metres away; in one 0.02 s step it travels further

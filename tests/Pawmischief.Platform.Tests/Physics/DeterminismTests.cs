@@ -3,6 +3,7 @@ using Pawmischief.Platform.Physics;
 
 namespace Pawmischief.Platform.Tests.Physics;
 
+[Collection(PhysicsCollection.Name)]
 public class DeterminismTests
 {
     // A floor, a leaning stack of boxes, a ball thrown into it with continuous detection, a

@@ -2,13 +2,7 @@ using Pawmischief.Platform.Physics;
 
 namespace Pawmischief.Platform.Tests.Physics;
 
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class LayerNames
-{
-    public const string Name = "Layer names (process-wide)";
-}
-
-[Collection(LayerNames.Name)]
+[Collection(PhysicsCollection.Name)]
 public class LayerTests
 {
     [Fact]
@@ -49,7 +43,7 @@ public class LayerTests
     }
 }
 
-[Collection(LayerNames.Name)]
+[Collection(PhysicsCollection.Name)]
 public class FacadeTests
 {
     [Fact]
