@@ -51,6 +51,45 @@ public class BodyTests
     }
 
     [Fact]
+    public void A_box_dropped_on_a_mesh_floor_rests_on_it()
+    {
+        using var s = new PhysicsScene();
+        var ground = s.Runtime.CreateObject("MeshFloor");
+        ground.Transform.Position = new Vector3(0, 1, 0);
+        var mesh = ground.AddComponent<MeshCollider>();
+
+        // A 4 x 4 grid of quads, counter-clockwise seen from above.
+        var vertices = new List<Vector3>();
+        var triangles = new List<int>();
+        for (var z = 0; z <= 4; z++)
+        {
+            for (var x = 0; x <= 4; x++)
+            {
+                vertices.Add(new Vector3(x - 2, 0, z - 2));
+            }
+        }
+
+        for (var z = 0; z < 4; z++)
+        {
+            for (var x = 0; x < 4; x++)
+            {
+                var i = (z * 5) + x;
+                triangles.AddRange([i, i + 5, i + 1, i + 1, i + 5, i + 6]);
+            }
+        }
+
+        mesh.SetMesh(vertices.ToArray(), triangles.ToArray());
+        var log = PhysicsScene.Log(mesh);
+        var box = s.DynamicBox("Box", new Vector3(0.1f, 3, 0.2f), new Vector3(0.5f, 0.5f, 0.5f));
+
+        s.RunFor(3f);
+
+        Assert.InRange(box.Transform.Position.Y, 1.23f, 1.255f);
+        Assert.True(box.IsSleeping);
+        Assert.Equal(["collision-enter:Box"], log.Lines);
+    }
+
+    [Fact]
     public void An_impulse_changes_velocity_at_once_by_impulse_over_mass()
     {
         using var s = new PhysicsScene();

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Pawmischief.Platform.Core;
 using Pawmischief.Platform.Physics;
 
@@ -40,6 +39,4 @@ internal sealed class ContactLog : Component, ITriggerHandler, ICollisionHandler
     public void OnCollisionExit(Collision collision) => Lines.Add($"collision-exit:{collision.Collider.Name}");
 
     public int Count(string line) => Lines.Count(l => l == line);
-
-    public static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 2), MathF.Round(v.Y, 2), MathF.Round(v.Z, 2));
 }

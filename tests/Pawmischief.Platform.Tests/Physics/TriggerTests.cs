@@ -61,6 +61,31 @@ public class TriggerTests
     }
 
     [Fact]
+    public void A_kinematic_trigger_carried_over_a_kinematic_character_enters_and_exits_once()
+    {
+        using var s = new PhysicsScene();
+        var character = s.KinematicCapsule("Character", new Vector3(0, 0.6f, 0));
+        var characterLog = PhysicsScene.Log(character);
+        Rigidbody cloud;
+        using (s.Runtime.DeferWaking())
+        {
+            var o = s.Runtime.CreateObject("Spray");
+            o.Transform.Position = new Vector3(-3, 1, 0);
+            o.AddComponent<BoxCollider>(c =>
+            {
+                c.Size = new Vector3(0.5f, 0.5f, 0.5f);
+                c.IsTrigger = true;
+            });
+            cloud = o.AddComponent<Rigidbody>();
+            cloud.IsKinematic = true;
+        }
+
+        Move(s, cloud, Mover.KinematicMovedByTransform, 120);
+
+        Assert.Equal(["trigger-enter:Spray", "trigger-exit:Spray"], characterLog.Lines);
+    }
+
+    [Fact]
     public void Stay_comes_every_physics_step_between_enter_and_exit()
     {
         using var s = new PhysicsScene();
