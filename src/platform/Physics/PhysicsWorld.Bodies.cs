@@ -60,9 +60,19 @@ public sealed partial class PhysicsWorld
         }
 
         state.Registered = false;
-        if (state.Binding is not null && !IsShutDown)
+        if (IsShutDown)
+        {
+            return;
+        }
+
+        if (state.Binding is not null)
         {
             Detach(collider, ended: true);
+        }
+        else
+        {
+            // Its body went first (the object is being switched off): end what it touched now.
+            EndPairsOf(collider);
         }
     }
 

@@ -94,6 +94,44 @@ public class ContactTests
         Assert.True(box.Transform.Position.Y < 0f, "with no collider the body falls through");
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Switching_off_a_resting_object_ends_its_contact_at_the_next_step_whatever_its_component_order(bool bodyFirst)
+    {
+        using var s = new PhysicsScene();
+        var floor = s.Floor();
+        var floorLog = PhysicsScene.Log(floor);
+        SceneObject jar;
+        using (s.Runtime.DeferWaking())
+        {
+            jar = s.Runtime.CreateObject("Jar");
+            jar.Transform.Position = new Vector3(0, 0.5f, 0);
+            if (bodyFirst)
+            {
+                jar.AddComponent<Rigidbody>();
+            }
+
+            jar.AddComponent<BoxCollider>();
+            if (!bodyFirst)
+            {
+                jar.AddComponent<Rigidbody>();
+            }
+        }
+
+        s.RunFor(1f);
+        jar.SetActive(false);
+        s.Step();
+
+        Assert.Equal(["collision-enter:Jar", "collision-exit:Jar"], floorLog.Lines);
+        Assert.Equal(0, s.World.BodyCount);
+        Assert.Equal(1, s.World.StaticColliderCount);
+
+        jar.SetActive(true);
+        s.RunFor(1f);
+        Assert.Equal(["collision-enter:Jar", "collision-exit:Jar", "collision-enter:Jar"], floorLog.Lines);
+    }
+
     [Fact]
     public void A_kinematic_platform_carries_a_box_without_contact_churn()
     {
