@@ -207,10 +207,12 @@ public sealed partial class PhysicsWorld
         return volume > 0f;
     }
 
-    internal void ApplyDamping(BodyBinding b)
+    internal void ApplyDamping(BodyBinding b) => ApplyDamping(b, substepsFor > 0f ? substepsFor : runtime.Clock.FixedDeltaTime);
+
+    /// <summary>Drag is per second; the engine damps by a factor per step.</summary>
+    private static void ApplyDamping(BodyBinding b, float dt)
     {
         var owner = b.Owner!;
-        var dt = runtime.Clock.FixedDeltaTime;
         b.Body.Damping = (StepFactor(owner.Drag, dt), StepFactor(owner.AngularDrag, dt));
 
         static float StepFactor(float perSecond, float dt) => Math.Clamp(perSecond * dt / (1f + (perSecond * dt)), 0f, 1f);

@@ -24,6 +24,10 @@ public sealed partial class PhysicsWorld
             // The engine wants steps of at most 1/60 s; a longer fixed step is solved in substeps.
             substepsFor = dt;
             world.SubstepCount = Math.Max(1, (int)MathF.Ceiling((dt * 60f) - 1e-3f));
+            foreach (var b in bodies)
+            {
+                ApplyDamping(b, dt);
+            }
         }
 
         SyncTransforms();

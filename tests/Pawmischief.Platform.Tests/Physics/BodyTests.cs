@@ -105,6 +105,24 @@ public class BodyTests
         Assert.InRange(box.Transform.Position.X, 1.95f, 2.0f);
     }
 
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(1f, 0.372f)]
+    [InlineData(5f, 0.0085f)]
+    public void Drag_slows_a_body_by_its_rate_per_second(float drag, float left)
+    {
+        using var s = new PhysicsScene();
+        var box = s.DynamicBox("Box", new Vector3(0, 5, 0));
+        box.UseGravity = false;
+        box.Drag = drag;
+        s.Step();
+
+        box.Velocity = new Vector3(2, 0, 0);
+        s.RunFor(1f);
+
+        Assert.Equal(2f * left, box.Velocity.X, 2);
+    }
+
     [Fact]
     public void A_torque_impulse_spins_the_body_by_the_inverse_inertia()
     {
