@@ -406,39 +406,39 @@ public sealed partial class PhysicsWorld
         var inverse = Quaternion.Conjugate(rot);
 
         // Place every primitive first: the engine body's origin goes to the solid centre of mass.
-        specScratch.Clear();
+        placementScratch.Clear();
         var solidSum = Vector3.Zero;
         var solidVolume = 0f;
         var anySum = Vector3.Zero;
         var anyVolume = 0f;
         foreach (var c in b.Colliders)
         {
-            var spec = Measure(b, c, pos, inverse);
-            if (spec.Shape is { } shape)
+            var placed = Measure(b, c, pos, inverse);
+            if (placed.Shape is { } shape)
             {
                 shape.CalculateMassInertia(out _, out _, out var volume);
-                anySum += spec.Placement * volume;
+                anySum += placed.Center * volume;
                 anyVolume += volume;
                 if (!c.IsTrigger)
                 {
-                    solidSum += spec.Placement * volume;
+                    solidSum += placed.Center * volume;
                     solidVolume += volume;
                 }
             }
 
-            specScratch.Add(spec);
+            placementScratch.Add(placed);
         }
 
         var com = solidVolume > 0f ? solidSum / solidVolume : anyVolume > 0f ? anySum / anyVolume : Vector3.Zero;
         b.CenterOfMass = com;
         body.Orientation = rot;
         body.Position = pos + Vector3.Transform(com, rot);
-        for (var i = 0; i < specScratch.Count; i++)
+        for (var i = 0; i < placementScratch.Count; i++)
         {
-            Finish(b, specScratch[i], com);
+            Finish(b, placementScratch[i], com);
         }
 
-        specScratch.Clear();
+        placementScratch.Clear();
         ApplyMaterial(b);
         if (b.Owner is not null)
         {
@@ -456,11 +456,11 @@ public sealed partial class PhysicsWorld
     private void AddShapes(BodyBinding b, Collider c)
     {
         var t = b.Object.Transform;
-        var spec = Measure(b, c, t.Position, Quaternion.Conjugate(t.Rotation));
-        Finish(b, spec, b.CenterOfMass);
+        var placed = Measure(b, c, t.Position, Quaternion.Conjugate(t.Rotation));
+        Finish(b, placed, b.CenterOfMass);
     }
 
-    private static ShapeSpec Measure(BodyBinding b, Collider c, Vector3 bodyPosition, Quaternion inverseBodyRotation)
+    private static ShapePlacement Measure(BodyBinding b, Collider c, Vector3 bodyPosition, Quaternion inverseBodyRotation)
     {
         var ct = c.Transform;
         var scale = ct.LossyScale;
@@ -484,30 +484,30 @@ public sealed partial class PhysicsWorld
         state.SyncedVersion = ct.Version;
         var shape = c.CreateShape(scale);
         var placement = relPos + Vector3.Transform(c.ScaledCenter(scale), relRot);
-        return new ShapeSpec(c, shape, placement, relPos, relRot, scale);
+        return new ShapePlacement(c, shape, placement, relPos, relRot, scale);
     }
 
-    private void Finish(BodyBinding b, in ShapeSpec spec, Vector3 com)
+    private void Finish(BodyBinding b, in ShapePlacement placed, Vector3 com)
     {
-        var c = spec.Collider;
+        var c = placed.Collider;
         var state = c.State!;
         shapeScratch.Clear();
-        if (spec.Shape is { } shape)
+        if (placed.Shape is { } shape)
         {
-            var offset = spec.Placement - com;
-            var turned = MathF.Abs(spec.Rotation.W) < 1f - 1e-7f;
+            var offset = placed.Center - com;
+            var turned = MathF.Abs(placed.Rotation.W) < 1f - 1e-7f;
             if (offset.LengthSquared() < 1e-12f && !turned)
             {
                 shapeScratch.Add(shape);
             }
             else
             {
-                shapeScratch.Add(new TransformedShape(shape, offset, JMatrix.CreateFromQuaternion(spec.Rotation)));
+                shapeScratch.Add(new TransformedShape(shape, offset, JMatrix.CreateFromQuaternion(placed.Rotation)));
             }
         }
         else
         {
-            c.CreateMeshShapes(spec.Scale, spec.Rotation, spec.RelativePosition - com, shapeScratch);
+            c.CreateMeshShapes(placed.Scale, placed.Rotation, placed.RelativePosition - com, shapeScratch);
         }
 
         state.BuiltAsTrigger = c.IsTrigger;

@@ -33,7 +33,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
     private readonly List<BodyBinding> dirtyBindings = new();
     private readonly List<Collider> colliderScratch = new();
     private readonly List<RigidBodyShape> shapeScratch = new();
-    private readonly List<ShapeSpec> specScratch = new();
+    private readonly List<ShapePlacement> placementScratch = new();
     private bool anyPending;
     private bool building;
     private int nextColliderId;
