@@ -306,6 +306,23 @@ public class BodyTests
     }
 
     [Fact]
+    public void Adding_a_rigidbody_at_run_time_turns_static_scenery_into_a_falling_body()
+    {
+        using var s = new PhysicsScene();
+        s.Floor();
+        var vase = s.StaticBox("Vase", new Vector3(0, 2, 0), new Vector3(0.2f, 0.4f, 0.2f));
+        s.Step(10);
+        Assert.Equal(2f, vase.Transform.Position.Y);
+
+        var body = vase.SceneObject.AddComponent<Rigidbody>();
+        s.RunFor(2f);
+
+        Assert.Same(body, vase.AttachedRigidbody);
+        Assert.InRange(vase.Transform.Position.Y, 0.185f, 0.205f);
+        Assert.Equal(1, s.World.StaticColliderCount);
+    }
+
+    [Fact]
     public void A_shelf_disabled_under_a_sleeping_jar_lets_it_fall()
     {
         using var s = new PhysicsScene();
