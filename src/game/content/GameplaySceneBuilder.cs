@@ -8,5 +8,6 @@ public static class GameplaySceneBuilder
     public static void Build(Scene scene)
     {
         scene.CreateObject("World");
+        QuestSetup.Build(scene);
     }
 }

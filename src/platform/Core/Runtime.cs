@@ -109,6 +109,16 @@ public sealed partial class Runtime : IDisposable
         }
 
         IsShutDown = true;
+
+        // Everything goes at exit, so no single instance outlives its runtime.
+        foreach (var scene in new[] { Scenes.ActiveScene, PersistentScene })
+        {
+            foreach (var root in scene.Roots.ToList())
+            {
+                DestroyNow(root);
+            }
+        }
+
         foreach (var s in systems)
         {
             s.Shutdown();
