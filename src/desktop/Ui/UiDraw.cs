@@ -122,20 +122,10 @@ internal static class UiDraw
 
         Use(BlendMode.AlphaPremultiply);
         var col = UiColor.Premultiplied(color, alpha);
-        Rlgl.CheckRenderBatchLimit(points.Count * 3);
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        Rlgl.Begin((int)DrawMode.Triangles);
-        Rlgl.Color4ub(col.R, col.G, col.B, col.A);
-        for (var i = 1; i + 1 < points.Count; i++)
-        {
-            Rlgl.TexCoord2f(0f, 0f);
-            Rlgl.Vertex2f(points[0].X, points[0].Y);
-            Rlgl.Vertex2f(points[i].X, points[i].Y);
-            Rlgl.Vertex2f(points[i + 1].X, points[i + 1].Y);
-        }
-
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        var white = Raylib.GetShapesTextureRectangle();
+        var tex = Raylib.GetShapesTexture();
+        var uv = new Vector2((white.X + (white.Width * 0.5f)) / tex.Width, (white.Y + (white.Height * 0.5f)) / tex.Height);
+        Quads(tex.Id, points, null, uv, col);
     }
 
     /// <summary>A textured polygon: <paramref name="uv"/> gives each point's place in the texture (0..1, top-left origin).</summary>
@@ -147,19 +137,7 @@ internal static class UiDraw
         }
 
         Use(BlendMode.AlphaPremultiply);
-        Rlgl.CheckRenderBatchLimit(points.Count * 3);
-        Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin((int)DrawMode.Triangles);
-        Rlgl.Color4ub(tintPremultiplied.R, tintPremultiplied.G, tintPremultiplied.B, tintPremultiplied.A);
-        for (var i = 1; i + 1 < points.Count; i++)
-        {
-            Vertex(points[0], uv[0]);
-            Vertex(points[i], uv[i]);
-            Vertex(points[i + 1], uv[i + 1]);
-        }
-
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        Quads(texture.Id, points, uv, Vector2.Zero, tintPremultiplied);
     }
 
     /// <summary>A sprite texture in a rectangle, turned by <paramref name="degrees"/> (clockwise on screen) about its centre.</summary>
@@ -225,6 +203,28 @@ internal static class UiDraw
         {
             Raylib.DrawTexturePro(tex, new Rectangle(h - 0.5f, h - 0.5f, 1, 1), new Rectangle(x1, y1, mw, mh), o, 0f, col);
         }
+    }
+
+    /// <summary>
+    /// A fan as quads with the last corner doubled: Raylib batches its own shapes and textures as
+    /// quads, and a change of primitive would drop the texture of the draw that follows.
+    /// </summary>
+    private static void Quads(uint texture, IReadOnlyList<Vector2> points, IReadOnlyList<Vector2>? uv, Vector2 fixedUv, Color col)
+    {
+        Rlgl.CheckRenderBatchLimit((points.Count - 2) * 4);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(col.R, col.G, col.B, col.A);
+        for (var i = 1; i + 1 < points.Count; i++)
+        {
+            Vertex(points[0], uv?[0] ?? fixedUv);
+            Vertex(points[i], uv?[i] ?? fixedUv);
+            Vertex(points[i + 1], uv?[i + 1] ?? fixedUv);
+            Vertex(points[i + 1], uv?[i + 1] ?? fixedUv);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     private static void Vertex(Vector2 p, Vector2 uv)

@@ -5,11 +5,12 @@ using Raylib_cs;
 namespace Pawmischief.Desktop.Ui;
 
 /// <summary>
-/// DejaVu Sans (regular and bold) loaded lazily at a ladder of pixel sizes; text is drawn with the
-/// nearest size at or above the one asked for. Without the font files the built-in font serves.
+/// DejaVu Sans (regular and bold) loaded lazily at the pixel sizes the HUD asks for. Without the
+/// font files the built-in font serves.
 /// </summary>
 internal static class UiFonts
 {
+    private const int MaxExactSizes = 48;
     private static readonly int[] Sizes = [10, 12, 14, 16, 18, 20, 22, 24, 28, 32, 36, 40, 44, 48, 56, 64, 72, 84, 96, 112, 128];
     private static readonly string[] Folders =
     [
@@ -30,13 +31,19 @@ internal static class UiFonts
     /// <summary>The font for <paramref name="pixelSize"/>, and the extra spacing between letters it wants.</summary>
     public static (Font Font, float Spacing) Get(FontStyle style, float pixelSize)
     {
-        var size = Sizes[^1];
-        foreach (var s in Sizes)
+        // Each whole pixel size gets its own atlas, so glyphs land one texel to one pixel; past a
+        // number of sizes (best-fit labels shrinking), the next size up from the ladder serves.
+        var size = Math.Clamp((int)MathF.Round(pixelSize), 6, 160);
+        if (!Loaded.ContainsKey((style, size)) && Loaded.Count >= MaxExactSizes)
         {
-            if (s >= pixelSize - 0.01f)
+            size = Sizes[^1];
+            foreach (var s in Sizes)
             {
-                size = s;
-                break;
+                if (s >= pixelSize - 0.01f)
+                {
+                    size = s;
+                    break;
+                }
             }
         }
 

@@ -174,7 +174,7 @@ internal static partial class UiPainter
         var rect = ToWindow(item.ScreenRect, screenHeight);
         var ppu = MathF.Max(0.01f, item.PixelsPerUnit);
         var layout = LayoutOf(label, rect.Width / ppu, rect.Height / ppu, ppu);
-        var px = layout.FontSize * ppu;
+        var px = MathF.Round(layout.FontSize * ppu);
         var inset = (TextLayout.LineHeightFactor - 1f) * 0.5f * px;
         var shadow = label.SceneObject.GetComponent<Shadow>() is { IsLive: true } s ? s : null;
         var baseColor = label.DrawColor with { A = 1f };
@@ -201,7 +201,7 @@ internal static partial class UiPainter
         if (cache.Layout is null || cache.Key != key)
         {
             var style = label.FontStyle;
-            cache.Layout = TextLayout.For(label, width, height, (text, size) => UiFonts.Measure(text, style, size * ppu) / ppu);
+            cache.Layout = TextLayout.For(label, width, height, (text, size) => UiFonts.Measure(text, style, MathF.Round(size * ppu)) / ppu);
             cache.Key = key;
         }
 

@@ -1,13 +1,16 @@
 namespace Pawmischief.Platform.UI;
 
-/// <summary>An on/off control: a click flips <see cref="IsOn"/>; the check-mark graphic is shown while on.</summary>
+/// <summary>
+/// An on/off control: a click flips <see cref="IsOn"/>; the check-mark graphic (with anything under
+/// it) is shown while on, and the optional off graphic while off.
+/// </summary>
 public sealed class Toggle : Selectable, IPointerClickHandler
 {
     private bool isOn;
 
     public ValueChangedEvent<bool> OnValueChanged { get; private set; } = new();
 
-    /// <summary>The check mark (or switch knob) drawn only while on.</summary>
+    /// <summary>The check mark (or the lit track of a switch) shown only while on.</summary>
     public Graphic? Graphic { get; set; }
 
     /// <summary>Graphic shown only while off (the knob's resting place of a switch), optional.</summary>
@@ -50,14 +53,31 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 
     private void UpdateVisuals()
     {
-        if (Graphic is not null)
+        Show(Graphic, isOn);
+        Show(OffGraphic, !isOn);
+    }
+
+    /// <summary>Shows or hides a graphic with everything under it; one on the toggle itself (or above it) is only switched off.</summary>
+    private void Show(Graphic? graphic, bool show)
+    {
+        if (graphic is null)
         {
-            Graphic.Enabled = isOn;
+            return;
         }
 
-        if (OffGraphic is not null)
+        var own = false;
+        for (var t = Transform; t is not null; t = t.Parent)
         {
-            OffGraphic.Enabled = !isOn;
+            own |= t == graphic.Transform;
+        }
+
+        if (own)
+        {
+            graphic.Enabled = show;
+        }
+        else
+        {
+            graphic.SceneObject.SetActive(show);
         }
     }
 }

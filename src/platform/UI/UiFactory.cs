@@ -112,8 +112,9 @@ public static class UiFactory
 
     /// <summary>
     /// A horizontal slider: a rounded track, a fill that follows the value and a round handle.
+    /// The default track suits dark backgrounds; pass a darker one for light cards.
     /// </summary>
-    public static Slider CreateSlider(Transform parent, string name, float min = 0f, float max = 1f, float value = 0f, Vector2? size = null)
+    public static Slider CreateSlider(Transform parent, string name, float min = 0f, float max = 1f, float value = 0f, Vector2? size = null, Color? trackColor = null)
     {
         using (parent.SceneObject.Runtime.DeferWaking())
         {
@@ -124,7 +125,7 @@ public static class UiFactory
             var hit = root.SceneObject.AddComponent<Image>();
             hit.Color = Color.Clear;
             var trackHeight = sz.Y * 0.3f;
-            var track = CreateImage(root.Transform, "Track", UiStyle.Track, null, trackHeight * 0.5f);
+            var track = CreateImage(root.Transform, "Track", trackColor ?? UiStyle.Track, null, trackHeight * 0.5f);
             track.RectTransform.SetAnchors(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f));
             track.RectTransform.SizeDelta = new Vector2(-sz.Y, trackHeight);
             track.RaycastTarget = false;
@@ -152,12 +153,12 @@ public static class UiFactory
     }
 
     /// <summary>A switch: a rounded pill that turns the accent colour with its knob on the right while on.</summary>
-    public static Toggle CreateToggle(Transform parent, string name, bool isOn, Vector2? size = null)
+    public static Toggle CreateToggle(Transform parent, string name, bool isOn, Vector2? size = null, Color? trackColor = null)
     {
         using (parent.SceneObject.Runtime.DeferWaking())
         {
             var sz = size ?? new Vector2(96, 52);
-            var track = CreateImage(parent, name, UiStyle.Track, null, sz.Y * 0.5f);
+            var track = CreateImage(parent, name, trackColor ?? UiStyle.Track, null, sz.Y * 0.5f);
             track.RectTransform.SizeDelta = sz;
             var on = CreateImage(track.Transform, "On", UiStyle.Positive, null, sz.Y * 0.5f);
             on.RectTransform.Stretch();

@@ -151,14 +151,16 @@ public class DispatchTests
         var seen = new List<bool>();
         toggle.OnValueChanged.AddListener(seen.Add);
         ui.Host.Step();
-        Assert.False(toggle.Graphic!.Enabled);
+        Assert.False(toggle.Graphic!.SceneObject.ActiveSelf);
+        Assert.True(toggle.OffGraphic!.SceneObject.ActiveSelf);
 
         ui.Host.Click(toggle.Rect());
         ui.Host.Click(toggle.Rect());
         Assert.Equal([true, false], seen);
         ui.Host.Click(toggle.Rect());
         Assert.True(toggle.IsOn);
-        Assert.True(toggle.Graphic.Enabled);
+        Assert.True(toggle.Graphic.SceneObject.ActiveSelf);
+        Assert.False(toggle.OffGraphic.SceneObject.ActiveSelf);
     }
 
     [Fact]
