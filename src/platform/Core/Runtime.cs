@@ -39,8 +39,18 @@ public sealed partial class Runtime : IDisposable
         Current = this;
     }
 
-    /// <summary>The runtime that class-level facades talk to; the most recently created one.</summary>
-    public static Runtime? Current { get; private set; }
+    /// <summary>
+    /// The runtime that class-level facades talk to: the most recently created one, or the one
+    /// running a frame. Kept per thread, so runtimes on parallel test threads stay apart.
+    /// </summary>
+    public static Runtime? Current
+    {
+        get => current;
+        private set => current = value;
+    }
+
+    [ThreadStatic]
+    private static Runtime? current;
 
     public Clock Clock { get; }
 
