@@ -79,8 +79,8 @@ public class DispatchTests
         ui.Host.PointerDown(ui.At(1000, 800));
         ui.Host.PointerUp();
         Assert.Equal(
-            [$"pressed ui=True@{ui.Runtime.Clock.FrameCount - 3}", $"click@{ui.Runtime.Clock.FrameCount - 2}", $"released ui=True@{ui.Runtime.Clock.FrameCount - 2}",
-             $"pressed ui=False@{ui.Runtime.Clock.FrameCount - 1}", $"released ui=False@{ui.Runtime.Clock.FrameCount}"],
+            [$"pressed ui=True scene=False@{ui.Runtime.Clock.FrameCount - 3}", $"click@{ui.Runtime.Clock.FrameCount - 2}", $"released ui=True@{ui.Runtime.Clock.FrameCount - 2}",
+             $"pressed ui=False scene=True@{ui.Runtime.Clock.FrameCount - 1}", $"released ui=False@{ui.Runtime.Clock.FrameCount}"],
             journal);
     }
 
@@ -219,7 +219,7 @@ public class DispatchTests
             var p = Runtime.Input.Pointer;
             if (p.Pressed)
             {
-                Journal.Add($"pressed ui={p.ConsumedByUi}@{Time.FrameCount}");
+                Journal.Add($"pressed ui={p.ConsumedByUi} scene={p.PressedOnScene}@{Time.FrameCount}");
             }
 
             if (p.Released)
