@@ -50,9 +50,11 @@ internal static partial class UiPainter
         var a = angle * MathF.PI / 180f;
         var dir = new Vector2(MathF.Cos(a), -MathF.Sin(a));
         var side = new Vector2(-dir.Y, dir.X);
-        var tip = centre + (dir * radius * 1.45f);
-        var baseC = centre + (dir * radius * 0.7f);
-        UiDraw.Fan([tip, baseC + (side * radius * 0.55f), baseC - (side * radius * 0.55f)], marker.Color, 1f);
+        var tip = centre + (dir * radius * 1.6f);
+        var baseC = centre + (dir * radius * 0.6f);
+        UiDraw.Fan([tip, baseC + (side * radius * 0.62f), baseC - (side * radius * 0.62f)], UColor.White, 1f);
+        var innerTip = centre + (dir * radius * 1.38f);
+        UiDraw.Fan([innerTip, baseC + (side * radius * 0.45f), baseC - (side * radius * 0.45f)], marker.Color, 1f);
 
         UiDraw.RoundedRect(badge, radius, UColor.White, 1f);
         var inner = Inset(badge, 4f * scale);
@@ -66,10 +68,15 @@ internal static partial class UiPainter
             var text = $"{place.Distance:0} m";
             var px = 24f * scale;
             var tw = UiFonts.Measure(text, FontStyle.Bold, px);
-            var y = place.OnScreen ? centre.Y - radius - (px * 1.45f) : centre.Y + radius + (6f * scale);
-            var pill = new Rectangle(centre.X - (tw * 0.5f) - (10f * scale), y, tw + (20f * scale), px * 1.3f);
+            var pillSize = new Vector2(tw + (20f * scale), px * 1.3f);
+            // Over the object the distance sits above the badge; on the edge it sits on the side
+            // facing the middle of the screen, so it never leaves the screen.
+            var away = place.OnScreen ? new Vector2(0f, -1f) : -dir;
+            var reach = radius + (6f * scale) + (MathF.Abs(away.X) * pillSize.X * 0.5f) + (MathF.Abs(away.Y) * pillSize.Y * 0.5f);
+            var at = centre + (away * reach);
+            var pill = new Rectangle(at.X - (pillSize.X * 0.5f), at.Y - (pillSize.Y * 0.5f), pillSize.X, pillSize.Y);
             UiDraw.RoundedRect(pill, pill.Height * 0.5f, UiStyle.Bar, 1f);
-            UiDraw.Text(text, FontStyle.Bold, px, new Vector2(MathF.Round(centre.X - (tw * 0.5f)), MathF.Round(y + (px * 0.15f))), UColor.White, 1f);
+            UiDraw.Text(text, FontStyle.Bold, px, new Vector2(MathF.Round(pill.X + (10f * scale)), MathF.Round(pill.Y + (px * 0.15f))), UColor.White, 1f);
         }
     }
 
