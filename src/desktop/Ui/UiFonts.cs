@@ -24,9 +24,7 @@ internal static class UiFonts
     private static readonly Dictionary<(FontStyle Style, int Size), Font> Loaded = new();
     private static readonly Dictionary<FontStyle, string?> Files = new();
     private static int[]? codepoints;
-
-    /// <summary>True once a TrueType font was found; false means the built-in font is in use.</summary>
-    public static bool HasTrueType => FileFor(FontStyle.Normal) is not null;
+    private static bool warned;
 
     /// <summary>The font for <paramref name="pixelSize"/>, and the extra spacing between letters it wants.</summary>
     public static (Font Font, float Spacing) Get(FontStyle style, float pixelSize)
@@ -81,6 +79,12 @@ internal static class UiFonts
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
                 return font;
             }
+        }
+
+        if (!warned)
+        {
+            warned = true;
+            Raylib.TraceLog(TraceLogLevel.Warning, "DejaVu Sans was not found; the HUD uses the built-in font.");
         }
 
         return Raylib.GetFontDefault();

@@ -21,7 +21,7 @@ public sealed partial class EventSystem : IRuntimeSystem
     /// <summary>The event system of the current runtime, if there is a current runtime.</summary>
     public static EventSystem? Current => Runtime.Current is { } r ? Of(r) : null;
 
-    /// <summary>Runs after other systems of the early phase (none yet) and first among the late ones that care.</summary>
+    /// <summary>After the other systems of each phase, so rows are laid out after this frame's tweens moved things.</summary>
     public int Order => 100;
 
     public Runtime Runtime => runtime;

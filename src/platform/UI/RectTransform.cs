@@ -11,7 +11,8 @@ namespace Pawmischief.Platform.UI;
 /// </summary>
 /// <remarks>
 /// The object's <see cref="Core.Transform.LocalScale"/> (x, y) scales the widget and its children
-/// about the pivot; its rotation about z turns only its own drawing, not hit tests or children.
+/// about the pivot; its rotation about z turns only its own picture about its centre, not hit tests
+/// or children.
 /// </remarks>
 public sealed class RectTransform : Component
 {
