@@ -32,6 +32,8 @@ internal static class DesktopInput
         (InputAction.Fullscreen, [KeyboardKey.F11], []),
         (InputAction.Screenshot, [KeyboardKey.F12], []),
         (InputAction.Hint, [KeyboardKey.H], []),
+        (InputAction.DebugReportAction, [KeyboardKey.F5], []),
+        (InputAction.DebugReportSideAction, [KeyboardKey.F6], []),
     ];
 
     // Which actions the devices are holding, so a release from a key never lets go of a press

@@ -30,6 +30,7 @@ public static class QuestSetup
         var canvas = UiFactory.CreateCanvas(scene, "QuestHud");
         QuestHudBuilder.Build(canvas.Transform, hud, scene.Runtime);
 
+        scene.CreateObject("DebugQuestKeys").AddComponent<DebugQuestKeys>().taskManager = tm;
         scene.CreateObject("GameManager").AddComponent<GameManager>();
         scene.CreateObject("Firebase").AddComponent<firebasecall>();
         return tm;
