@@ -9,5 +9,6 @@ public static class GameplaySceneBuilder
     {
         scene.CreateObject("World");
         QuestSetup.Build(scene);
+        DemoHud.Build(scene);
     }
 }

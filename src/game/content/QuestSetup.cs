@@ -1,7 +1,9 @@
+using Pawmischief.Game.Content.Hud;
 using Pawmischief.Game.SceneControl;
 using Pawmischief.Game.Services;
 using Pawmischief.Game.State;
 using Pawmischief.Platform.Core;
+using Pawmischief.Platform.UI;
 
 namespace Pawmischief.Game.Content;
 
@@ -25,6 +27,10 @@ public static class QuestSetup
         controller.taskManager = tm;
         hud.taskManager = tm;
 
+        var canvas = UiFactory.CreateCanvas(scene, "QuestHud");
+        QuestHudBuilder.Build(canvas.Transform, hud, scene.Runtime);
+
+        scene.CreateObject("DebugQuestKeys").AddComponent<DebugQuestKeys>().taskManager = tm;
         scene.CreateObject("GameManager").AddComponent<GameManager>();
         scene.CreateObject("Firebase").AddComponent<firebasecall>();
         return tm;
