@@ -40,7 +40,7 @@ internal static class PhysicsStepBench
         Console.WriteLine(JsonSerializer.Serialize(new
         {
             bench = "physics-step",
-            static_colliders = world.StaticColliderCount,
+            static_colliders = world.StaticColliderCount - triggers,
             dynamic_bodies = loose.Count,
             triggers,
             kinematic_bodies = 1,
