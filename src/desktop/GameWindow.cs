@@ -30,7 +30,7 @@ internal static class GameWindow
             Raylib.ToggleBorderlessWindowed();
         }
 
-        GameApp.Boot(runtime);
+        GameApp.Boot(runtime, dataDir);
         var frame = 0;
         while (!Raylib.WindowShouldClose())
         {

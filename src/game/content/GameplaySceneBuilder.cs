@@ -8,5 +8,7 @@ public static class GameplaySceneBuilder
     public static void Build(Scene scene)
     {
         scene.CreateObject("World");
+        QuestSetup.Build(scene);
+        DemoHud.Build(scene);
     }
 }

@@ -16,6 +16,7 @@ public sealed partial class TaskManager
     public void LoadMainQuest(int index)
     {
         completionPending = false;
+        QuestLoaded = true;
         if (index < mainQuests.Count)
         {
             newTask = mainQuests[index];

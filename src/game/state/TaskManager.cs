@@ -39,6 +39,12 @@ public sealed partial class TaskManager : Component
 
     public int CurrentMainQuestIndex => currentMainQuestIndex;
 
+    /// <summary>True once the first quest (or the all-done state) has been loaded in this scene.</summary>
+    public bool QuestLoaded { get; private set; }
+
+    /// <summary>The current main quest, or null once every quest is done.</summary>
+    public MainQuest? CurrentQuestOrNull => currentMainQuestIndex < mainQuests.Count ? mainQuests[currentMainQuestIndex] : null;
+
     protected override void Start()
     {
         questUiUpdater = UIObjectsContainer.Instance?.GetComponent<QuestUIUpdater>();

@@ -14,8 +14,8 @@ namespace Pawmischief.Platform.Core;
 /// </summary>
 public sealed partial class Runtime : IDisposable
 {
-    // Replaced, never changed in place: a system made during a frame phase (the first animator
-    // enabled by a cut scene) must not disturb the loop that is stepping the others.
+    // Replaced, never changed in place, so a system added during a phase (a canvas made by a click
+    // handler) does not break the loop that is running.
     private List<IRuntimeSystem> systems = new();
     private double lastFlushCheck;
 
@@ -39,8 +39,18 @@ public sealed partial class Runtime : IDisposable
         Current = this;
     }
 
-    /// <summary>The runtime that class-level facades talk to; the most recently created one.</summary>
-    public static Runtime? Current { get; private set; }
+    /// <summary>
+    /// The runtime that class-level facades talk to: the most recently created one, or the one
+    /// running a frame. Kept per thread, so runtimes on parallel test threads stay apart.
+    /// </summary>
+    public static Runtime? Current
+    {
+        get => current;
+        private set => current = value;
+    }
+
+    [ThreadStatic]
+    private static Runtime? current;
 
     public Clock Clock { get; }
 
@@ -73,9 +83,8 @@ public sealed partial class Runtime : IDisposable
     /// <summary>Registers a platform system; it is stepped at the frame's fixed points.</summary>
     public T AddSystem<T>(T system) where T : IRuntimeSystem
     {
-        var next = new List<IRuntimeSystem>(systems) { system };
-        next.Sort(static (a, b) => a.Order.CompareTo(b.Order));
-        systems = next;
+        // Stable: systems of equal order keep the order they were added in.
+        systems = systems.Append(system).OrderBy(static s => s.Order).ToList();
         return system;
     }
 

@@ -1,3 +1,4 @@
+using Pawmischief.Game.Content.Hud;
 using Pawmischief.Game.Interaction;
 using Pawmischief.Game.SceneControl;
 using Pawmischief.Game.Services;
@@ -5,6 +6,7 @@ using Pawmischief.Game.State;
 using Pawmischief.Platform.Core;
 using Pawmischief.Platform.Hosting;
 using Pawmischief.Platform.Services.Analytics;
+using Pawmischief.Platform.UI;
 
 namespace Pawmischief.Game.Tests.Fixtures;
 
@@ -14,7 +16,7 @@ namespace Pawmischief.Game.Tests.Fixtures;
 /// </summary>
 internal sealed class QuestScene : IDisposable
 {
-    public QuestScene(List<MainQuest>? quests = null, int mainQuestNum = -1, Action<StoredSettingsSeed>? seed = null, bool analyticsUp = true, Action<TaskManager>? configure = null)
+    public QuestScene(List<MainQuest>? quests = null, int mainQuestNum = -1, Action<StoredSettingsSeed>? seed = null, bool analyticsUp = true, Action<TaskManager>? configure = null, bool withHud = false, bool hudFirst = true)
     {
         GlobalConstant.firstTime = false;
         Host = new HeadlessHost(new HostOptions { FrameTime = 0.02f });
@@ -23,6 +25,7 @@ internal sealed class QuestScene : IDisposable
         Quests = quests ?? ThreeQuests(Host.Runtime);
         Host.Runtime.Scenes.Register("quests", scene =>
         {
+            var tmObject = hudFirst ? null : scene.CreateObject("TaskManager");
             var hub = scene.CreateObject("SceneController");
             var ui = hub.AddComponent<UIObjectsContainer>();
             var hud = hub.AddComponent<QuestUIUpdater>();
@@ -31,17 +34,22 @@ internal sealed class QuestScene : IDisposable
             ui.chatBox.SetActive(false);
             ui.missionObjectivePanel = scene.CreateObject("MissionObjective", hub.Transform);
             ui.missionObjectivePanel.SetActive(false);
-            var tm = scene.CreateObject("TaskManager").AddComponent<TaskManager>();
+            var tm = (tmObject ?? scene.CreateObject("TaskManager")).AddComponent<TaskManager>();
             tm.mainQuests = Quests;
             tm.mainQuestNum = mainQuestNum;
             ui.taskManager = tm;
             hud.taskManager = tm;
             hud.sideQuestUiPortion = scene.CreateObject("SideQuests", hub.Transform);
-            hud.sideQuestTimer = scene.CreateObject("SideQuestTimer", hud.sideQuestUiPortion.Transform);
             ui.coinAttraction = scene.CreateObject("CoinAttraction", hub.Transform);
             ui.coinAttraction.SetActive(false);
             ui.noticeBoard = scene.CreateObject("NoticeBoard", hub.Transform);
             ui.noticeBoard.SetActive(false);
+            if (withHud)
+            {
+                QuestHudBuilder.Build(UiFactory.CreateCanvas(scene, "Hud").Transform, hud, scene.Runtime);
+                hud.SkipButton = scene.CreateObject("SkipButton");
+            }
+
             configure?.Invoke(tm);
             var fb = scene.CreateObject("Firebase").AddComponent<firebasecall>();
             fb.firebaseInitialized = analyticsUp;
@@ -82,8 +90,8 @@ internal sealed class QuestScene : IDisposable
         proto.AddComponent<EndingCutSceneProbe>();
         return
         [
-            new MainQuest { TaskName = "Jars", description = "Break the ground jars", actionType = ActionType.BreakGroundJars, targetCount = 2, experienceGained = 40, rewardGained = 5 },
-            new MainQuest { TaskName = "Balls", description = "Throw balls at Grand Pa", actionType = ActionType.ThrowTheBalls, targetCount = 3, timeLimit = 2f, experienceGained = 60 },
+            new MainQuest { TaskName = "Jars", taskSprite = "jar", description = "Break the ground jars", actionType = ActionType.BreakGroundJars, targetCount = 2, experienceGained = 40, rewardGained = 5 },
+            new MainQuest { TaskName = "Balls", taskSprite = "ball", description = "Throw balls at Grand Pa", actionType = ActionType.ThrowTheBalls, targetCount = 3, timeLimit = 2f, experienceGained = 60 },
             new MainQuest { TaskName = "Trap", description = "Trap Grand Pa", actionType = ActionType.TrapTheGrandPa, targetCount = 1, experienceGained = 80, EndingCutscne = Runtime.MakeTemplate(proto) },
         ];
     }

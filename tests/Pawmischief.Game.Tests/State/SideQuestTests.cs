@@ -6,7 +6,7 @@ namespace Pawmischief.Game.Tests.State;
 public class SideQuestTests
 {
     private static QuestScene Scene(List<GameTask> pool, float gap = 30f, float minMain = 0f, Action<StoredSettingsSeed>? seed = null) =>
-        new(quests: [], seed: seed, configure: tm =>
+        new(quests: [], seed: seed, withHud: true, configure: tm =>
         {
             tm.sideQuests = pool;
             tm.sideQuestTimerGap = gap;
@@ -119,7 +119,7 @@ public class SideQuestTests
 
         s.Host.RunFor(30f);
         Assert.InRange(PlayerPrefHandler.SideQuestTimer, 59.9f, 60.1f);
-        Assert.True(s.Hud.sideQuestTimer!.ActiveSelf);
+        Assert.True(s.Hud.sideQuestTimer!.SceneObject.ActiveSelf);
         s.Host.Runtime.Clock.TimeScale = 0f;
         s.Host.RunFor(30f);
         Assert.InRange(PlayerPrefHandler.SideQuestTimer, 59.9f, 60.1f);
@@ -129,7 +129,7 @@ public class SideQuestTests
         s.Restart();
         s.Host.RunUntil(() => s.Manager.activeSideQuests.Count > 0, 61f, "the next batch after the cool-down");
         Assert.Equal(["S3"], Names(s.Manager.activeSideQuests));
-        Assert.False(s.Hud.sideQuestTimer.ActiveSelf);
+        Assert.False(s.Hud.sideQuestTimer.SceneObject.ActiveSelf);
     }
 
     [Fact]
