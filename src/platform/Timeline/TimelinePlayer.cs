@@ -209,7 +209,19 @@ public sealed partial class TimelinePlayer : Component
 
     protected internal override void OnDisable() => TimelineSystem.Of(Runtime).Unregister(this);
 
-    protected internal override void OnDestroy() => Stop();
+    protected internal override void OnDestroy()
+    {
+        if (!playing)
+        {
+            return;
+        }
+
+        // Objects outside the cut scene (the camera) get their end state; its own parts go with it.
+        Finish(leavingTree: true);
+        time = 0f;
+        cursor = 0;
+        RaiseStopped();
+    }
 
     protected internal override void OnCloned()
     {
@@ -355,7 +367,7 @@ public sealed partial class TimelinePlayer : Component
         }
     }
 
-    private void Finish()
+    private void Finish(bool leavingTree = false)
     {
         generation++;
         playing = false;
@@ -363,7 +375,11 @@ public sealed partial class TimelinePlayer : Component
         var tracks = Timeline?.Tracks;
         for (var i = 0; tracks is not null && i < tracks.Count && i < runtimes.Length; i++)
         {
-            tracks[i].End(ref runtimes[i]);
+            if (!leavingTree || runtimes[i].Target is not { } target || !target.Transform.IsChildOf(Transform))
+            {
+                tracks[i].End(ref runtimes[i]);
+            }
+
             runtimes[i] = default;
         }
     }

@@ -153,6 +153,33 @@ public class TimelinePlayerTests
         Assert.Equal(new Vector3(1, 1.6f, 0), camera.Transform.LocalPosition);
     }
 
+    [Fact]
+    public void Destroying_a_playing_cut_scene_stops_it_and_gives_the_borrowed_camera_back()
+    {
+        using var host = Rigs.Host(0.1f);
+        var camera = host.Runtime.CreateObject("Main Camera");
+        camera.Transform.Position = new Vector3(0, 1.6f, 0);
+        var timeline = new TimelineAsset("Dirt", 4f)
+            .Move("Main Camera", TrackSpace.World, (0f, new(0, 3, 3), new(-30, 0, 0)))
+            .Move("Main Camera", TrackSpace.World, (2f, new(0, 3, -3), new(-30, 180, 0)))
+            .RestoreOnStop("Main Camera")
+            .Activate("Paw", 0f, 4f);
+        var (player, _) = Player(host.Runtime, timeline);
+        var paw = host.Runtime.CreateObject("Paw", player.Transform);
+        var stopped = 0;
+        player.OnStopped += _ => stopped++;
+        player.Play();
+        host.Step(10);
+        Assert.Single(timeline.Tracks, t => t is TransformTrack);
+        Assert.Equal(0f, camera.Transform.Position.Z, 3);
+
+        host.Runtime.Destroy(player.SceneObject);
+        host.Step(1);
+        Assert.Equal(1, stopped);
+        Assert.Equal(new Vector3(0, 1.6f, 0), camera.Transform.Position);
+        Assert.True(paw.IsDestroyed);
+    }
+
     [Theory]
     [InlineData(PostPlayback.Revert, false)]
     [InlineData(PostPlayback.Active, true)]
