@@ -8,6 +8,8 @@ using Pawmischief.Platform.Core;
 using Pawmischief.Platform.Input;
 using Pawmischief.Platform.Rendering;
 using Pawmischief.Platform.Storage;
+using CameraProjection = Pawmischief.Platform.UI.CameraProjection;
+using EventSystem = Pawmischief.Platform.UI.EventSystem;
 using Raylib_cs;
 
 namespace Pawmischief.Desktop;
@@ -37,7 +39,7 @@ internal static class GameWindow
 
         try
         {
-            GameApp.Boot(runtime);
+            GameApp.Boot(runtime, dataDir);
             var world = RenderWorld.Of(runtime);
             if (options.View is { } view && !PlaceAtViewpoint(world, view))
             {
@@ -45,6 +47,7 @@ internal static class GameWindow
             }
 
             using var renderer = new SceneRenderer();
+            var projection = new CameraProjection();
             var bench = options.Bench is { } n ? new FrameBenchmark(n) : null;
             var lastFrame = bench?.TotalFrames ?? options.Frames;
             var frame = 0;
@@ -75,6 +78,7 @@ internal static class GameWindow
 
                 runtime.BeginFrame(Raylib.GetFrameTime());
                 bench?.PlaceCamera(world, frame);
+                UpdateUiProjection(runtime, world, projection);
                 var simmed = Stopwatch.GetTimestamp();
                 DrawFrame(runtime, world, renderer, shot);
                 var drawn = Stopwatch.GetTimestamp();
@@ -140,6 +144,19 @@ internal static class GameWindow
         }
 
         Raylib.EndDrawing();
+    }
+
+    // The HUD's markers point at scene objects through the camera the player looks through.
+    private static void UpdateUiProjection(Runtime runtime, RenderWorld world, CameraProjection projection)
+    {
+        if (world.MainCamera is not { } cam)
+        {
+            return;
+        }
+
+        projection.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        projection.Set(cam.Transform.Position, cam.Transform.Forward, cam.Transform.Up, cam.FieldOfView, cam.NearClip, cam.FarClip);
+        EventSystem.Of(runtime).WorldToScreen = projection;
     }
 
     private static bool PlaceAtViewpoint(RenderWorld world, string name)

@@ -1,15 +1,36 @@
 using Pawmischief.Platform.Core;
+using Pawmischief.Platform.Services.Analytics;
 
 namespace Pawmischief.Game;
 
-/// <summary>Registers the game's scenes on a runtime and loads the first one.</summary>
+/// <summary>Sets up the game's services on a runtime, registers its scenes and loads the first one.</summary>
 public static class GameApp
 {
     public const string GameplayScene = "Gameplay";
 
-    /// <summary>Registers every scene; the gameplay scene is loaded at once.</summary>
-    public static void Boot(Runtime runtime)
+    public const string AnalyticsFileName = "analytics.db";
+
+    /// <summary>
+    /// Registers every scene and loads the gameplay scene. With a data directory, analytics are
+    /// kept in a database there; without one they stay in memory.
+    /// </summary>
+    public static void Boot(Runtime runtime, string? dataDirectory = null)
     {
+        IAnalyticsSink? sink = null;
+        if (dataDirectory is not null)
+        {
+            try
+            {
+                sink = new SqliteAnalyticsSink(Path.Combine(dataDirectory, AnalyticsFileName));
+            }
+            catch (Exception e)
+            {
+                runtime.Log.Warning("Analytics are kept in memory only: {0}", e.Message);
+            }
+        }
+
+        runtime.AddSystem(new AnalyticsHub(runtime, sink));
+        GameAnalytics.Initialize();
         runtime.Scenes.Register(GameplayScene, Content.GameplaySceneBuilder.Build);
         runtime.Scenes.LoadImmediately(GameplayScene);
     }

@@ -22,11 +22,18 @@ public class HouseWindowTests
         AssertIsAScene(img);
 
         // The sky fills the top of the garden view and the lawn the bottom: blue above, green below.
-        var sky = img.MeanColor(0, 0, 1280, 60);
+        var sky = img.MeanColor(480, 0, 420, 60);
         var ground = img.MeanColor(0, 660, 1280, 60);
-        Assert.True(sky.B > sky.R, $"the top of the picture is not sky: {sky}");
+        Assert.True(sky.B > sky.R + 20, $"the top of the picture is not sky: {sky}");
         Assert.True(ground.G > ground.R && ground.G > ground.B, $"the bottom of the picture is not lawn: {ground}");
+
+        // The HUD is drawn over the 3D view: the quest panel's dark card sits in the top-left corner.
+        var panel = img.MeanColor(40, 28, 320, 80);
+        Assert.True(Luma(panel) < Luma(sky) - 60, $"no dark quest panel in the top-left corner: {panel} against sky {sky}");
+        Assert.True(img.DistinctColors(40, 28, 320, 80) > 20, "the quest panel shows no text or icon");
     }
+
+    private static double Luma((double R, double G, double B) c) => (0.299 * c.R) + (0.587 * c.G) + (0.114 * c.B);
 
     [WindowTheory]
     [InlineData("living-room")]

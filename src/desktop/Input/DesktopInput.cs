@@ -1,12 +1,243 @@
+using System.Numerics;
 using Pawmischief.Platform.Input;
+using Raylib_cs;
 
 namespace Pawmischief.Desktop.Input;
 
-/// <summary>Turns the mouse, keyboard and gamepad into the runtime's input snapshot each frame.</summary>
+/// <summary>
+/// Turns the mouse, keyboard and gamepad into the runtime's input snapshot each frame. The left
+/// mouse button is the primary pointer (the HUD takes presses on its widgets, the rest go to the
+/// scene); the right button held, or the pointer locked with Tab, turns mouse movement into look.
+/// Keys and pad buttons press the same named actions the HUD and tests press.
+/// </summary>
 internal static class DesktopInput
 {
+    /// <summary>Degrees of look per pixel of mouse movement.</summary>
+    public const float MouseSensitivity = 0.15f;
+
+    /// <summary>Degrees per second of look with the right stick pushed all the way.</summary>
+    public const float StickLookSpeed = 160f;
+
+    public const float StickDeadZone = 0.2f;
+
+    private static readonly (InputAction Action, KeyboardKey[] Keys, GamepadButton[] Buttons)[] Bindings =
+    [
+        (InputAction.Jump, [KeyboardKey.Space], [GamepadButton.RightFaceDown]),
+        (InputAction.Sprint, [KeyboardKey.LeftShift, KeyboardKey.RightShift], [GamepadButton.RightTrigger1]),
+        (InputAction.Crouch, [KeyboardKey.C], [GamepadButton.RightFaceRight]),
+        (InputAction.Scratch, [KeyboardKey.F], [GamepadButton.RightFaceLeft]),
+        (InputAction.Interact, [KeyboardKey.E], [GamepadButton.RightFaceUp]),
+        (InputAction.Pause, [KeyboardKey.Escape], [GamepadButton.MiddleRight]),
+        (InputAction.ToggleMouseLook, [KeyboardKey.Tab], []),
+        (InputAction.Fullscreen, [KeyboardKey.F11], []),
+        (InputAction.Screenshot, [KeyboardKey.F12], []),
+        (InputAction.Hint, [KeyboardKey.H], []),
+        (InputAction.DebugReportAction, [KeyboardKey.F5], []),
+        (InputAction.DebugReportSideAction, [KeyboardKey.F6], []),
+    ];
+
+    // Which actions the devices are holding, so a release from a key never lets go of a press
+    // that came from the HUD.
+    private static readonly bool[] Held = new bool[Enum.GetValues<InputAction>().Length];
+    private static bool started;
+    private static bool locked;
+
     public static void Gather(InputState input)
     {
-        _ = input;
+        if (!started)
+        {
+            // Escape pauses the game; it must not close the window.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            started = true;
+        }
+
+        var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        input.ScreenSize = screen;
+        if (!Raylib.IsWindowFocused())
+        {
+            LetGo(input);
+            return;
+        }
+
+        var pad = FirstGamepad();
+        GatherActions(input, pad);
+        HandleWindowKeys(input);
+        GatherPointer(input, screen);
+        GatherMovement(input, pad);
+    }
+
+    private static void GatherActions(InputState input, int pad)
+    {
+        foreach (var (action, keys, buttons) in Bindings)
+        {
+            var down = false;
+            foreach (var k in keys)
+            {
+                down |= Raylib.IsKeyDown(k);
+            }
+
+            if (pad >= 0)
+            {
+                foreach (var b in buttons)
+                {
+                    down |= Raylib.IsGamepadButtonDown(pad, b);
+                }
+            }
+
+            var i = (int)action;
+            if (down && !Held[i])
+            {
+                input.Press(action);
+            }
+            else if (!down && Held[i])
+            {
+                input.Release(action);
+            }
+
+            Held[i] = down;
+        }
+    }
+
+    private static void HandleWindowKeys(InputState input)
+    {
+        if (input.WasPressed(InputAction.ToggleMouseLook))
+        {
+            SetLocked(input, !locked);
+        }
+        else if (input.WasPressed(InputAction.Pause) && locked)
+        {
+            // Pausing frees the mouse for the pause panel.
+            SetLocked(input, false);
+        }
+
+        if (input.WasPressed(InputAction.Fullscreen))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
+    private static void GatherPointer(InputState input, Vector2 screen)
+    {
+        ref var p = ref input.Pointer;
+        var delta = Raylib.GetMouseDelta();
+        p.Position = locked ? screen * 0.5f : Raylib.GetMousePosition();
+        p.Delta = delta;
+        p.Present = locked || Raylib.IsCursorOnScreen();
+        p.Down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        p.Pressed |= Raylib.IsMouseButtonPressed(MouseButton.Left);
+        p.Released |= Raylib.IsMouseButtonReleased(MouseButton.Left);
+        p.Scroll += Raylib.GetMouseWheelMove();
+
+        if (locked || Raylib.IsMouseButtonDown(MouseButton.Right))
+        {
+            input.AddLook(new Vector2(delta.X, -delta.Y) * MouseSensitivity);
+        }
+    }
+
+    private static void GatherMovement(InputState input, int pad)
+    {
+        var move = Vector2.Zero;
+        if (Raylib.IsKeyDown(KeyboardKey.D) || Raylib.IsKeyDown(KeyboardKey.Right))
+        {
+            move.X += 1f;
+        }
+
+        if (Raylib.IsKeyDown(KeyboardKey.A) || Raylib.IsKeyDown(KeyboardKey.Left))
+        {
+            move.X -= 1f;
+        }
+
+        if (Raylib.IsKeyDown(KeyboardKey.W) || Raylib.IsKeyDown(KeyboardKey.Up))
+        {
+            move.Y += 1f;
+        }
+
+        if (Raylib.IsKeyDown(KeyboardKey.S) || Raylib.IsKeyDown(KeyboardKey.Down))
+        {
+            move.Y -= 1f;
+        }
+
+        if (pad >= 0)
+        {
+            // Raylib's stick y is positive downward; ours is positive forward and up.
+            var left = DeadZone(new Vector2(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY)));
+            move += left;
+            var right = DeadZone(new Vector2(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightX), -Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightY)));
+            input.AddLook(right * StickLookSpeed * Raylib.GetFrameTime());
+        }
+
+        if (move.LengthSquared() > 1f)
+        {
+            move = Vector2.Normalize(move);
+        }
+
+        input.Move = move;
+    }
+
+    /// <summary>A radial dead zone, with the rest of the travel stretched back to 0..1.</summary>
+    public static Vector2 DeadZone(Vector2 stick)
+    {
+        var len = stick.Length();
+        if (len <= StickDeadZone)
+        {
+            return Vector2.Zero;
+        }
+
+        var scaled = MathF.Min(1f, (len - StickDeadZone) / (1f - StickDeadZone));
+        return stick / len * scaled;
+    }
+
+    private static int FirstGamepad()
+    {
+        for (var i = 0; i < 4; i++)
+        {
+            if (Raylib.IsGamepadAvailable(i))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    private static void SetLocked(InputState input, bool value)
+    {
+        locked = value;
+        input.PointerLocked = value;
+        if (value)
+        {
+            Raylib.DisableCursor();
+        }
+        else
+        {
+            Raylib.EnableCursor();
+        }
+    }
+
+    /// <summary>The window lost focus: let go of everything the devices held.</summary>
+    private static void LetGo(InputState input)
+    {
+        for (var i = 0; i < Held.Length; i++)
+        {
+            if (Held[i])
+            {
+                input.Release((InputAction)i);
+                Held[i] = false;
+            }
+        }
+
+        ref var p = ref input.Pointer;
+        if (p.Down)
+        {
+            p.Down = false;
+            p.Released = true;
+        }
+
+        p.Delta = Vector2.Zero;
+        input.Move = Vector2.Zero;
+        if (locked)
+        {
+            SetLocked(input, false);
+        }
     }
 }

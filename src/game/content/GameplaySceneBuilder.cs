@@ -15,6 +15,8 @@ public static class GameplaySceneBuilder
         var world = scene.CreateObject("World");
         HouseBuilder.Build(scene).Transform.SetParent(world.Transform, keepWorldPose: false);
         BuildCamera(scene);
+        QuestSetup.Build(scene);
+        DemoHud.Build(scene);
     }
 
     private static void BuildCamera(Scene scene)

@@ -14,6 +14,11 @@ public interface IRuntimeSystem
     {
     }
 
+    /// <summary>After the physics steps, before the per-frame step: input is dispatched here so handlers run this frame.</summary>
+    void EarlyFrame(float dt, float unscaledDt)
+    {
+    }
+
     /// <summary>After the per-frame step, routines and delayed calls; before the late step.</summary>
     void Frame(float dt, float unscaledDt)
     {

@@ -18,7 +18,7 @@ public sealed partial class Runtime
 
     /// <summary>
     /// Runs the frame up to drawing: new components start, physics steps run as often as game time
-    /// requires, then the per-frame step, routines, delayed calls, systems and the late step.
+    /// requires, systems take the frame's input, then the per-frame step, routines, delayed calls, systems and the late step.
     /// </summary>
     public void BeginFrame(float realDelta)
     {
@@ -42,6 +42,11 @@ public sealed partial class Runtime
             {
                 Clock.InFixedStep = false;
             }
+        }
+
+        foreach (var s in systems)
+        {
+            s.EarlyFrame(Clock.DeltaTime, Clock.UnscaledDeltaTime);
         }
 
         Run(updates, static c => c.Update());

@@ -14,7 +14,9 @@ namespace Pawmischief.Platform.Core;
 /// </summary>
 public sealed partial class Runtime : IDisposable
 {
-    private readonly List<IRuntimeSystem> systems = new();
+    // Replaced, never changed in place, so a system added during a phase (a canvas made by a click
+    // handler) does not break the loop that is running.
+    private List<IRuntimeSystem> systems = new();
     private double lastFlushCheck;
 
     public Runtime(RuntimeOptions? options = null)
@@ -37,8 +39,18 @@ public sealed partial class Runtime : IDisposable
         Current = this;
     }
 
-    /// <summary>The runtime that class-level facades talk to; the most recently created one.</summary>
-    public static Runtime? Current { get; private set; }
+    /// <summary>
+    /// The runtime that class-level facades talk to: the most recently created one, or the one
+    /// running a frame. Kept per thread, so runtimes on parallel test threads stay apart.
+    /// </summary>
+    public static Runtime? Current
+    {
+        get => current;
+        private set => current = value;
+    }
+
+    [ThreadStatic]
+    private static Runtime? current;
 
     public Clock Clock { get; }
 
@@ -71,8 +83,8 @@ public sealed partial class Runtime : IDisposable
     /// <summary>Registers a platform system; it is stepped at the frame's fixed points.</summary>
     public T AddSystem<T>(T system) where T : IRuntimeSystem
     {
-        systems.Add(system);
-        systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        // Stable: systems of equal order keep the order they were added in.
+        systems = systems.Append(system).OrderBy(static s => s.Order).ToList();
         return system;
     }
 
@@ -107,6 +119,16 @@ public sealed partial class Runtime : IDisposable
         }
 
         IsShutDown = true;
+
+        // Everything goes at exit, so no single instance outlives its runtime.
+        foreach (var scene in new[] { Scenes.ActiveScene, PersistentScene })
+        {
+            foreach (var root in scene.Roots.ToList())
+            {
+                DestroyNow(root);
+            }
+        }
+
         foreach (var s in systems)
         {
             s.Shutdown();

@@ -18,6 +18,7 @@ public enum InputAction
     Skip,
     ToggleMouseLook,
     DebugReportAction,
+    DebugReportSideAction,
     Screenshot,
     Fullscreen,
 }

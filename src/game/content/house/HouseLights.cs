@@ -11,11 +11,11 @@ internal static class HouseLights
     {
         var lights = b.Group(house, HouseNames.Lights, Vector3.Zero);
         var sunObject = b.Scene.CreateObject("Sun", lights);
-        sunObject.Transform.LocalRotation = MathUtil.LookRotation(Vector3.Normalize(new Vector3(-0.55f, -0.72f, -0.42f)), Vector3.UnitY);
+        sunObject.Transform.LocalRotation = MathUtil.LookRotation(Vector3.Normalize(new Vector3(-0.5f, -0.72f, -0.52f)), Vector3.UnitY);
         var sun = sunObject.AddComponent<Light>();
         sun.Kind = LightKind.Directional;
         sun.Color = Color.FromHex("#FFE8C2");
-        sun.Intensity = 0.95f;
+        sun.Intensity = 1.05f;
         sun.CastShadows = true;
         sun.ShadowCenter = new Vector3(0, 0, 0.5f);
         sun.ShadowRadius = 19f;

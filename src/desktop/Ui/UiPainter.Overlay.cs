@@ -1,0 +1,105 @@
+using System.Numerics;
+using Pawmischief.Platform.Core;
+using Pawmischief.Platform.UI;
+using Raylib_cs;
+using UColor = Pawmischief.Platform.Rendering.Color;
+
+namespace Pawmischief.Desktop.Ui;
+
+internal static partial class UiPainter
+{
+    private static readonly Vector2 Reference = new(1920, 1080);
+
+    /// <summary>Markers are drawn under the canvases, so open panels cover them.</summary>
+    private static void DrawMarkers(EventSystem events, Runtime runtime, int w, int h)
+    {
+        if (events.WorldToScreen is not { } projection || events.Markers.Count == 0)
+        {
+            return;
+        }
+
+        var scale = Canvas.ComputeScaleFactor(new Vector2(w, h), Reference, 0.5f);
+        var pulse = 1f + (0.05f * MathF.Sin((float)runtime.Clock.RealTimeSinceStartup * 5f));
+        foreach (var marker in events.Markers)
+        {
+            if (marker.Place(projection, marker.EdgePadding * scale) is not { } place)
+            {
+                continue;
+            }
+
+            var size = marker.Size * scale * pulse;
+            var centre = WindowPoint(place.Position, h);
+            if (place.OnScreen)
+            {
+                // Over the object, the badge floats above the spot it marks.
+                centre.Y -= size * 0.6f;
+            }
+
+            DrawMarker(marker, place, centre, size, scale);
+        }
+    }
+
+    private static void DrawMarker(NavigationMarker marker, MarkerPlacement place, Vector2 centre, float size, float scale)
+    {
+        var radius = size * 0.5f;
+        var badge = new Rectangle(centre.X - radius, centre.Y - radius, size, size);
+        UiDraw.SoftShadow(new Rectangle(badge.X, badge.Y + (3f * scale), size, size), radius, 8f * scale, UiStyle.Shadow, 1f);
+
+        // The pointer: a triangle on the badge's rim toward the object (down when it is in view).
+        var angle = place.OnScreen ? -90f : place.ArrowDegrees;
+        var a = angle * MathF.PI / 180f;
+        var dir = new Vector2(MathF.Cos(a), -MathF.Sin(a));
+        var side = new Vector2(-dir.Y, dir.X);
+        var tip = centre + (dir * radius * 1.6f);
+        var baseC = centre + (dir * radius * 0.6f);
+        UiDraw.Fan([tip, baseC + (side * radius * 0.62f), baseC - (side * radius * 0.62f)], UColor.White, 1f);
+        var innerTip = centre + (dir * radius * 1.38f);
+        UiDraw.Fan([innerTip, baseC + (side * radius * 0.45f), baseC - (side * radius * 0.45f)], marker.Color, 1f);
+
+        UiDraw.RoundedRect(badge, radius, UColor.White, 1f);
+        var inner = Inset(badge, 4f * scale);
+        UiDraw.RoundedRect(inner, inner.Width * 0.5f, marker.Color, 1f);
+        var iconRect = Inset(inner, inner.Width * 0.2f);
+        SpriteTextures.Prepare(marker.Icon, iconRect.Width, iconRect.Height);
+        UiDraw.Texture(SpriteTextures.Get(marker.Icon, iconRect.Width, iconRect.Height), iconRect, 0f, UColor.White, 1f);
+
+        if (marker.ShowDistance)
+        {
+            var text = $"{place.Distance:0} m";
+            var px = 24f * scale;
+            var tw = UiFonts.Measure(text, FontStyle.Bold, px);
+            var pillSize = new Vector2(tw + (20f * scale), px * 1.3f);
+            // Over the object the distance sits above the badge; on the edge it sits on the side
+            // facing the middle of the screen, so it never leaves the screen.
+            var away = place.OnScreen ? new Vector2(0f, -1f) : -dir;
+            var reach = radius + (6f * scale) + (MathF.Abs(away.X) * pillSize.X * 0.5f) + (MathF.Abs(away.Y) * pillSize.Y * 0.5f);
+            var at = centre + (away * reach);
+            var pill = new Rectangle(at.X - (pillSize.X * 0.5f), at.Y - (pillSize.Y * 0.5f), pillSize.X, pillSize.Y);
+            UiDraw.RoundedRect(pill, pill.Height * 0.5f, UiStyle.Bar, 1f);
+            UiDraw.Text(text, FontStyle.Bold, px, new Vector2(MathF.Round(pill.X + (10f * scale)), MathF.Round(pill.Y + (px * 0.15f))), UColor.White, 1f);
+        }
+    }
+
+    private static void DrawToast(ToastService toasts, int w, int h)
+    {
+        if (toasts.Message is not { } message)
+        {
+            return;
+        }
+
+        var alpha = toasts.Alpha;
+        var scale = Canvas.ComputeScaleFactor(new Vector2(w, h), Reference, 0.5f);
+        var px = 30f * scale;
+        var tw = UiFonts.Measure(message, FontStyle.Normal, px);
+        var padX = 36f * scale;
+        var height = px * 2.1f;
+        var rise = (1f - alpha) * 12f * scale;
+        var rect = new Rectangle((w - tw) * 0.5f - padX, h - (150f * scale) - height + rise, tw + (2f * padX), height);
+        UiDraw.SoftShadow(new Rectangle(rect.X, rect.Y + (4f * scale), rect.Width, rect.Height), height * 0.5f, 10f * scale, UiStyle.Shadow, alpha);
+        UiDraw.RoundedRect(rect, height * 0.5f, new UColor(0.12f, 0.13f, 0.16f, 0.9f), alpha);
+        var pos = new Vector2(MathF.Round(rect.X + padX), MathF.Round(rect.Y + ((height - (px * TextLayout.LineHeightFactor)) * 0.5f) + (px * 0.1f)));
+        UiDraw.Text(message, FontStyle.Normal, px, pos, UColor.White, alpha);
+    }
+
+    private static Rectangle Inset(Rectangle r, float d) => new(r.X + d, r.Y + d, r.Width - (2f * d), r.Height - (2f * d));
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Pawmischief.Game.State;
+using Pawmischief.Platform.Core;
+using Pawmischief.Platform.Rendering;
+using Pawmischief.Platform.UI;
+
+namespace Pawmischief.Game.Content.Hud;
+
+/// <summary>
+/// Builds the quest panel in the top-left corner of the HUD: the main-quest card and, below it,
+/// the side-quest section with its counter, cool-down clock and rows.
+/// </summary>
+public static class QuestHudBuilder
+{
+    private static readonly Color Card = new(0.1f, 0.12f, 0.2f, 0.78f);
+    private static readonly Color RowColor = new(0.1f, 0.12f, 0.2f, 0.62f);
+    private static readonly Color IconBack = Color.FromHex("#FFF1DC");
+
+    public static void Build(Transform canvas, QuestUIUpdater hud, Runtime runtime)
+    {
+        var root = UiFactory.CreateRect(canvas, "QuestPanel").Place(new Vector2(0, 1), new Vector2(24, -24), new Vector2(560, 640));
+
+        var card = UiFactory.CreateImage(root.Transform, "MainQuest", Card, cornerRadius: 22f);
+        card.RectTransform.Place(new Vector2(0, 1), Vector2.Zero, new Vector2(560, 156));
+        card.RaycastTarget = false;
+        var iconBack = UiFactory.CreateImage(card.Transform, "IconBack", IconBack, cornerRadius: 18f);
+        iconBack.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(18, 0), new Vector2(112, 112));
+        hud.mainQuestImage = UiFactory.CreateImage(iconBack.Transform, "Icon", Color.White);
+        hud.mainQuestImage.RectTransform.Stretch(12f);
+        hud.mainQuestHeading = UiFactory.CreateLabel(card.Transform, "Heading", string.Empty, 36f, UiStyle.Gold, TextAlignment.UpperLeft);
+        hud.mainQuestHeading.FontStyle = FontStyle.Bold;
+        hud.mainQuestHeading.RectTransform.Place(new Vector2(0, 1), new Vector2(146, -16), new Vector2(390, 44));
+        hud.mainQuestDescriptionText = UiFactory.CreateLabel(card.Transform, "Description", string.Empty, 28f, UiStyle.Text, TextAlignment.UpperLeft);
+        hud.mainQuestDescriptionText.BestFit = true;
+        hud.mainQuestDescriptionText.RectTransform.Place(new Vector2(0, 1), new Vector2(146, -62), new Vector2(390, 40));
+
+        var progressPill = UiFactory.CreateImage(card.Transform, "ProgressPill", UiStyle.Accent, cornerRadius: 18f);
+        progressPill.RectTransform.Place(new Vector2(0, 0), new Vector2(146, 14), new Vector2(110, 40));
+        hud.mainQuestProgressText = UiFactory.CreateLabel(progressPill.Transform, "Progress", string.Empty, 28f, UiStyle.Text);
+        hud.mainQuestProgressText.FontStyle = FontStyle.Bold;
+        hud.mainQuestProgressText.RectTransform.Stretch();
+
+        var reward = UiFactory.CreateImage(card.Transform, "RewardIcon", Color.White, Icons.Coin);
+        reward.RectTransform.Place(new Vector2(0, 0), new Vector2(272, 16), new Vector2(36, 36));
+        hud.mainQuestExp = UiFactory.CreateLabel(card.Transform, "Reward", string.Empty, 30f, UiStyle.Gold, TextAlignment.MiddleLeft);
+        hud.mainQuestExp.FontStyle = FontStyle.Bold;
+        hud.mainQuestExp.RectTransform.Place(new Vector2(0, 0), new Vector2(316, 14), new Vector2(120, 40));
+
+        var side = UiFactory.CreateRect(root.Transform, "SideQuests").Place(new Vector2(0, 1), new Vector2(0, -172), new Vector2(560, 460));
+        hud.sideQuestUiPortion = side.SceneObject;
+        var title = UiFactory.CreateLabel(side.Transform, "Title", "Side Quests", 30f, UiStyle.Text, TextAlignment.MiddleLeft);
+        title.FontStyle = FontStyle.Bold;
+        title.RectTransform.Place(new Vector2(0, 1), new Vector2(8, 0), new Vector2(240, 44));
+        hud.sideQuestsCounter = UiFactory.CreateLabel(side.Transform, "Counter", "0/0", 28f, UiStyle.Gold, TextAlignment.MiddleLeft);
+        hud.sideQuestsCounter.RectTransform.Place(new Vector2(0, 1), new Vector2(200, 0), new Vector2(100, 44));
+
+        // The clock's label and its pill share one object, which shows only while a cool-down runs.
+        var clock = UiFactory.CreateImage(side.Transform, "CoolDown", UiStyle.Secondary, cornerRadius: 18f);
+        clock.RectTransform.Place(new Vector2(1, 1), new Vector2(0, -2), new Vector2(176, 40));
+        hud.sideQuestTimer = clock.SceneObject.AddComponent<Label>();
+        hud.sideQuestTimer.Text = "00:00";
+        hud.sideQuestTimer.FontSize = 28f;
+        hud.sideQuestTimer.FontStyle = FontStyle.Bold;
+        hud.sideQuestTimer.Color = UiStyle.Text;
+        var clockIcon = UiFactory.CreateImage(clock.Transform, "Icon", Color.White, Icons.Clock);
+        clockIcon.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(30, 30));
+        clock.SceneObject.SetActive(false);
+
+        var container = UiFactory.CreateRect(side.Transform, "Rows");
+        container.AnchorMin = new Vector2(0, 0);
+        container.AnchorMax = new Vector2(1, 1);
+        container.Pivot = new Vector2(0.5f, 1f);
+        container.OffsetMin = Vector2.Zero;
+        container.OffsetMax = new Vector2(0, -54);
+        container.SceneObject.AddComponent<RowStack>();
+        hud.sideQuestContainer = container.Transform;
+        hud.sideQuestUIPrefab = RowTemplate(runtime);
+    }
+
+    /// <summary>The template of one side-quest row.</summary>
+    public static ObjectTemplate RowTemplate(Runtime runtime)
+    {
+        var proto = runtime.CreatePrototype("SideQuestRow");
+        var rt = proto.AddComponent<RectTransform>();
+        rt.SizeDelta = new Vector2(560, 84);
+        var back = proto.AddComponent<Image>();
+        back.Color = RowColor;
+        back.CornerRadius = 18f;
+        back.RaycastTarget = false;
+        var row = proto.AddComponent<SideQuestUI>();
+
+        var iconBack = UiFactory.CreateImage(proto.Transform, "IconBack", IconBack, cornerRadius: 14f);
+        iconBack.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(64, 64));
+        row.taskImage = UiFactory.CreateImage(iconBack.Transform, "Icon", Color.White);
+        row.taskImage.RectTransform.Stretch(7f);
+        row.missionHeading = UiFactory.CreateLabel(proto.Transform, "Heading", string.Empty, 28f, UiStyle.Gold, TextAlignment.UpperLeft);
+        row.missionHeading.FontStyle = FontStyle.Bold;
+        row.missionHeading.RectTransform.Place(new Vector2(0, 1), new Vector2(92, -8), new Vector2(330, 34));
+        row.descriptionText = UiFactory.CreateLabel(proto.Transform, "Description", string.Empty, 24f, UiStyle.TextMuted, TextAlignment.UpperLeft);
+        row.descriptionText.BestFit = true;
+        row.descriptionText.RectTransform.Place(new Vector2(0, 1), new Vector2(92, -44), new Vector2(330, 32));
+        row.progressText = UiFactory.CreateLabel(proto.Transform, "Progress", string.Empty, 28f, UiStyle.Text, TextAlignment.MiddleRight);
+        row.progressText.FontStyle = FontStyle.Bold;
+        row.progressText.RectTransform.Place(new Vector2(1, 0.5f), new Vector2(-72, 0), new Vector2(70, 40));
+        row.TickImage = UiFactory.CreateImage(proto.Transform, "Tick", UiStyle.Positive, Icons.Tick);
+        row.TickImage.RectTransform.Place(new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(44, 44));
+        return Runtime.MakeTemplate(proto);
+    }
+}

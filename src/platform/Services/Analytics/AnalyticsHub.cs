@@ -1,0 +1,49 @@
+using Pawmischief.Platform.Core;
+
+namespace Pawmischief.Platform.Services.Analytics;
+
+/// <summary>
+/// Receives every report of the four analytics stand-ins. Keeps the recent records in memory
+/// (tests read them) and passes each to the sink, if one is set.
+/// </summary>
+public sealed class AnalyticsHub : IRuntimeSystem
+{
+    private readonly List<AnalyticsRecord> records = new();
+    private readonly Runtime runtime;
+
+    public AnalyticsHub(Runtime runtime, IAnalyticsSink? sink = null)
+    {
+        this.runtime = runtime;
+        Sink = sink;
+    }
+
+    /// <summary>The hub of the current runtime, or null when analytics are not set up.</summary>
+    public static AnalyticsHub? Current => Runtime.Current?.GetSystem<AnalyticsHub>();
+
+    public IAnalyticsSink? Sink { get; set; }
+
+    public IReadOnlyList<AnalyticsRecord> Records => records;
+
+    public void Record(AnalyticsService service, string kind, string name, string? data = null)
+    {
+        var r = new AnalyticsRecord(service, kind, name, data, runtime.Clock.RealTimeSinceStartup);
+        if (records.Count >= 10_000)
+        {
+            records.RemoveRange(0, 2_500);
+        }
+
+        records.Add(r);
+        try
+        {
+            Sink?.Write(r);
+        }
+        catch (Exception e)
+        {
+            runtime.Log.Warning("Analytics record not stored: {0}", e.Message);
+        }
+    }
+
+    public void Clear() => records.Clear();
+
+    void IRuntimeSystem.Shutdown() => Sink?.Dispose();
+}

@@ -1,0 +1,9 @@
+namespace Pawmischief.Platform.Services.Analytics;
+
+public enum GAProgressionStatus
+{
+    Undefined,
+    Start,
+    Complete,
+    Fail,
+}

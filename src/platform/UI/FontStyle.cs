@@ -1,0 +1,7 @@
+namespace Pawmischief.Platform.UI;
+
+public enum FontStyle
+{
+    Normal,
+    Bold,
+}

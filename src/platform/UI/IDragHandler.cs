@@ -1,0 +1,7 @@
+namespace Pawmischief.Platform.UI;
+
+/// <summary>The pointer moved while dragging this widget.</summary>
+public interface IDragHandler
+{
+    void OnDrag(PointerEventData eventData);
+}
