@@ -46,6 +46,11 @@ internal static class GameWindow
                 Console.Error.WriteLine($"No viewpoint called '{view}'; known: {string.Join(", ", HouseLayout.Standard.Viewpoints.Keys)}.");
             }
 
+            if (options.Highlight is { } piece)
+            {
+                Highlight(runtime, piece);
+            }
+
             using var renderer = new SceneRenderer();
             var projection = new CameraProjection();
             var bench = options.Bench is { } n ? new FrameBenchmark(n) : null;
@@ -157,6 +162,18 @@ internal static class GameWindow
         projection.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         projection.Set(cam.Transform.Position, cam.Transform.Forward, cam.Transform.Up, cam.FieldOfView, cam.NearClip, cam.FarClip);
         EventSystem.Of(runtime).WorldToScreen = projection;
+    }
+
+    private static void Highlight(Runtime runtime, string path)
+    {
+        if (runtime.FindObjectOfType<HouseRoot>()?.Find(path) is { } piece)
+        {
+            piece.SceneObject.AddComponent<Outline>();
+        }
+        else
+        {
+            Console.Error.WriteLine($"No house piece called '{path}' to highlight.");
+        }
     }
 
     private static bool PlaceAtViewpoint(RenderWorld world, string name)

@@ -10,11 +10,12 @@ var frames = new Option<int?>("--frames") { Description = "Quit after this many 
 var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame to this PNG file." };
 var bench = new Option<int?>("--bench") { Description = "Fly a fixed path through the house for N frames and print frame-time figures as one JSON line." };
 var view = new Option<string?>("--view") { Description = "Start the camera at a named viewpoint of the house (living-room, kitchen, stairs, bedroom, garden, ...)." };
+var highlight = new Option<string?>("--highlight") { Description = "Outline a named piece of the house (e.g. LivingRoom/Sofa), to check the highlight." };
 var antialias = new Option<bool?>("--antialias") { Description = "Multisampled edges on or off (default: on, except on a software renderer)." };
 
 var root = new RootCommand("Pawmischief: a pet's pranks on Grand Pa.")
 {
-    dataDir, width, height, fullscreen, seed, frames, screenshot, bench, view, antialias,
+    dataDir, width, height, fullscreen, seed, frames, screenshot, bench, view, highlight, antialias,
 };
 
 root.SetAction(result =>
@@ -41,6 +42,7 @@ root.SetAction(result =>
         Bench = b,
         View = result.GetValue(view),
         Antialias = result.GetValue(antialias),
+        Highlight = result.GetValue(highlight),
     });
 });
 

@@ -22,6 +22,9 @@ internal sealed class WindowOptions
     /// <summary>A named viewpoint of the house to start the camera at.</summary>
     public string? View { get; init; }
 
+    /// <summary>A house piece to outline, by its path.</summary>
+    public string? Highlight { get; init; }
+
     /// <summary>Multisampled edges: true or false when asked for; null picks it (off on a software renderer).</summary>
     public bool? Antialias { get; init; }
 }

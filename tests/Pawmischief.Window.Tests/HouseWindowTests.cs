@@ -51,6 +51,23 @@ public class HouseWindowTests
     }
 
     [WindowFact]
+    public void A_highlighted_piece_gets_its_outline_drawn_around_it()
+    {
+        using var game = new GameRun();
+        var plain = game.PathIn("plain.png");
+        var lit = game.PathIn("outlined.png");
+        game.Run(Limit, "--frames", "10", "--view", "living-room", "--screenshot", plain);
+        game.Run(Limit, "--frames", "10", "--view", "living-room", "--highlight", "LivingRoom/Sofa", "--screenshot", lit);
+
+        // The outline's default colour, a warm yellow, appears only when the sofa is highlighted.
+        (byte, byte, byte) yellow = (255, 210, 63);
+        var before = PngImage.Load(plain).CountNear(yellow, 40);
+        var after = PngImage.Load(lit).CountNear(yellow, 40);
+        Assert.True(after > before + 2000, $"outline pixels: {before} without, {after} with the highlight");
+        Assert.DoesNotContain("No house piece", game.StandardError, StringComparison.Ordinal);
+    }
+
+    [WindowFact]
     public void The_benchmark_prints_one_json_line_of_figures()
     {
         using var game = new GameRun();

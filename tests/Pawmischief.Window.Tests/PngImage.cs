@@ -123,6 +123,20 @@ public sealed class PngImage
         return Math.Sqrt(Math.Max(0, (sq / Math.Max(1, n)) - (mean * mean)));
     }
 
+    /// <summary>How many pixels of a rectangle lie within <paramref name="tolerance"/> of a colour on every channel.</summary>
+    public int CountNear((byte R, byte G, byte B) color, int tolerance, int x0 = 0, int y0 = 0, int width = -1, int height = -1)
+    {
+        var n = 0;
+        ForEach(x0, y0, width, height, (r, g, b) =>
+        {
+            if (Math.Abs(r - color.R) <= tolerance && Math.Abs(g - color.G) <= tolerance && Math.Abs(b - color.B) <= tolerance)
+            {
+                n++;
+            }
+        });
+        return n;
+    }
+
     /// <summary>Average colour of a rectangle.</summary>
     public (double R, double G, double B) MeanColor(int x0 = 0, int y0 = 0, int width = -1, int height = -1)
     {

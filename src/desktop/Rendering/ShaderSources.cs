@@ -100,11 +100,10 @@ internal static class ShaderSources
             // Point lights: baked per vertex into static scenery, one value per moving object.
             light += fragBaked + objectLight;
 
+            // Soft shoulder instead of a hard clip where several lights add up; glowing surfaces keep their own colour.
             vec3 c = albedo.rgb * light;
-            c = mix(c, albedo.rgb, clamp(max(fragGlow, glow), 0.0, 1.0));
-
-            // Soft shoulder instead of a hard clip where several lights add up.
             c = c / (1.0 + max(c - vec3(0.8), vec3(0.0)));
+            c = mix(c, albedo.rgb, clamp(max(fragGlow, glow), 0.0, 1.0));
 
             float dist = length(viewPos - fragPos);
             float f = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0) * fogRange.z;

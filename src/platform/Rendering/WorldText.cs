@@ -4,8 +4,8 @@ namespace Pawmischief.Platform.Rendering;
 
 /// <summary>
 /// A text label standing in the world at its object's position, <see cref="Size"/> metres tall,
-/// centred; it turns to face the camera when <see cref="FaceCamera"/> is set, else it faces along the
-/// object's forward.
+/// centred; it turns to face the camera when <see cref="FaceCamera"/> is set, else it lies in the
+/// object's X-Y plane and reads correctly to someone looking along the object's forward.
 /// </summary>
 public sealed class WorldText : Component
 {

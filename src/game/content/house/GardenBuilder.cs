@@ -35,6 +35,43 @@ internal sealed class GardenBuilder
         FishTank(b.Group(g, "FishTank", MiniGame(HouseNames.Garden_FishTank).Position));
         BallCorner(b.Group(g, "BallCorner", Vector3.Zero));
         Plants(g);
+        WashingLine(b.Group(g, "WashingLine", new Vector3(-9.5f, 0, -1.5f)));
+        ChimneySmoke(g);
+    }
+
+    // Two posts with a line between them and a few things hung out to dry.
+    private void WashingLine(Transform w)
+    {
+        b.Block(w, "PostA", new Vector3(0, 0, -2.5f), new Vector3(0.08f, 1.9f, 0.08f), m.WoodDark);
+        b.Block(w, "PostB", new Vector3(0, 0, 2.5f), new Vector3(0.08f, 1.9f, 0.08f), m.WoodDark);
+        var line = b.Scene.CreateObject("Line", w).AddComponent<LineRenderer>();
+        line.UseWorldSpace = false;
+        line.Width = 0.015f;
+        line.Color = Color.FromHex("#F2EEE6");
+        line.SetPositions([new Vector3(0, 1.85f, -2.5f), new Vector3(0, 1.8f, -1.2f), new Vector3(0, 1.78f, 0f), new Vector3(0, 1.8f, 1.2f), new Vector3(0, 1.85f, 2.5f)]);
+        b.Box(w, "Towel", new Vector3(0, 1.5f, -1.4f), new Vector3(0.02f, 0.55f, 0.5f), m.Towel);
+        b.Box(w, "Sheet", new Vector3(0, 1.35f, 0.3f), new Vector3(0.02f, 0.85f, 1.1f), m.BedSheet);
+        b.Box(w, "Shirt", new Vector3(0, 1.55f, 1.6f), new Vector3(0.02f, 0.45f, 0.4f), m.PaintedBlue);
+    }
+
+    private void ChimneySmoke(Transform g)
+    {
+        var o = b.Scene.CreateObject("ChimneySmoke", g);
+        o.Transform.LocalPosition = new Vector3(3.4f, 9.1f, -1.6f);
+        var smoke = o.AddComponent<ParticleEmitter>();
+        smoke.EmissionRate = 5f;
+        smoke.MaxParticles = 60;
+        smoke.LifetimeMin = 2.5f;
+        smoke.LifetimeMax = 4f;
+        smoke.SpeedMin = 0.3f;
+        smoke.SpeedMax = 0.6f;
+        smoke.SpreadAngle = 15f;
+        smoke.Gravity = -0.02f;
+        smoke.StartSize = 0.35f;
+        smoke.EndSize = 1.3f;
+        smoke.StartColor = Color.FromHex("#E8E4DE").WithAlpha(0.55f);
+        smoke.EndColor = Color.FromHex("#F4F2EE").WithAlpha(0f);
+        smoke.Glow = false;
     }
 
     private static Anchor MiniGame(string name) => Standard.MiniGameCorners[name];
@@ -98,7 +135,7 @@ internal sealed class GardenBuilder
             b.Block(gate, side < 0 ? "PillarLeft" : "PillarRight", new Vector3(x, 0, 0), new Vector3(0.4f, 1.5f, 0.4f), m.Brick);
             b.Block(gate, side < 0 ? "CapLeft" : "CapRight", new Vector3(x, 1.5f, 0), new Vector3(0.5f, 0.08f, 0.5f), m.StoneLight);
             b.Sphere(gate, side < 0 ? "BallLeft" : "BallRight", new Vector3(x, 1.68f, 0), new Vector3(0.22f, 0.22f, 0.22f), m.StoneLight);
-            var leaf = b.Group(gate, side < 0 ? "LeafLeft" : "LeafRight", new Vector3(side * 1.22f, 0, 0), side < 0 ? -30 : 30);
+            var leaf = b.Group(gate, side < 0 ? "LeafLeft" : "LeafRight", new Vector3(side * 1.22f, 0, 0), side < 0 ? 30 : -30);
             var dir = -side;
             b.Box(leaf, "Top", new Vector3(dir * 0.6f, 1.0f, 0), new Vector3(1.15f, 0.07f, 0.05f), m.PaintedGreen);
             b.Box(leaf, "Bottom", new Vector3(dir * 0.6f, 0.2f, 0), new Vector3(1.15f, 0.07f, 0.05f), m.PaintedGreen);
@@ -126,7 +163,16 @@ internal sealed class GardenBuilder
         b.Tilted(d, "RoofRight", new Vector3(0.33f, 1.08f, 0), new Vector3(0.86f, 0.07f, 1.6f), m.Roof, new Vector3(0, 0, -38));
         b.Shape(d, "GableFront", new Vector3(0, 0.88f, 0.66f), PieceBuilder.Yaw(90), Vector3.One, Gable(0.6f, 0.45f, 0.08f), m.DogHouseRed);
         b.Shape(d, "GableBack", new Vector3(0, 0.88f, -0.66f), PieceBuilder.Yaw(90), Vector3.One, Gable(0.6f, 0.45f, 0.08f), m.DogHouseRed);
-        b.Box(d, "NamePlate", new Vector3(0, 0.93f, 0.72f), new Vector3(0.36f, 0.1f, 0.02f), m.Paper);
+        b.Box(d, "NamePlate", new Vector3(0, 0.93f, 0.72f), new Vector3(0.36f, 0.12f, 0.02f), m.Paper);
+        var name = b.Scene.CreateObject("Name", d);
+        name.Transform.LocalPosition = new Vector3(0, 0.93f, 0.735f);
+        name.AddComponent<WorldText>(t =>
+        {
+            t.Text = "BUDDY";
+            t.Size = 0.08f;
+            t.Color = Color.FromHex("#6B3A22");
+            t.FaceCamera = false;
+        });
         b.Block(d, "Cushion", new Vector3(0, 0.08f, -0.05f), new Vector3(0.9f, 0.06f, 1.0f), m.RugBlue);
         var bowl = b.Group(d, "Bowl", new Vector3(0.55f, 0, 1.0f));
         b.Shape(bowl, "Bowl", new Vector3(0, 0.05f, 0), Quaternion.Identity, Vector3.One, Mesh.Frustum(0.12f, 0.16f, 0.1f, 14), m.BookRed);

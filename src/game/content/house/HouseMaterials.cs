@@ -95,7 +95,7 @@ internal sealed class HouseMaterials
     public readonly Material FlowerPurple = M("FlowerPurple", "#9C6BC9");
     public readonly Material LilyPad = M("LilyPad", "#5EA04A");
     public readonly Material DogHouseRed = M("DogHouseRed", "#B8473B", SurfaceTexture.Wood, 0.8f);
-    public readonly Material Net = M("Net", "#F4F4F0");
+    public readonly Material Net = M("Net", "#F4F4F0", alpha: 0.5f);
     public readonly Material Orange = M("Orange", "#E9792F");
     public readonly Material Fish = M("Fish", "#F29A38", emission: 0.2f);
 
