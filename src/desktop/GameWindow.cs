@@ -26,7 +26,7 @@ internal static class GameWindow
             Seed = options.Seed,
             Settings = StoredSettings.Open(Path.Combine(dataDir, "settings.dat")),
         });
-        runtime.Log.Written += line => Console.Error.WriteLine(line);
+        using var logFile = LogFile.Attach(runtime.Log, Path.Combine(dataDir, "pawmischief.log"), options.Verbose);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var antialias = OpenWindow(options);

@@ -11,11 +11,12 @@ var screenshot = new Option<string?>("--screenshot") { Description = "Save the l
 var bench = new Option<int?>("--bench") { Description = "Fly a fixed path through the house for N frames and print frame-time figures as one JSON line." };
 var view = new Option<string?>("--view") { Description = "Start the camera at a named viewpoint of the house (living-room, kitchen, stairs, bedroom, garden, ...)." };
 var highlight = new Option<string?>("--highlight") { Description = "Outline a named piece of the house (e.g. LivingRoom/Sofa), to check the highlight." };
+var verbose = new Option<bool>("--verbose") { Description = "Print debug log lines to the terminal (they always go to pawmischief.log in the data directory)." };
 var antialias = new Option<bool?>("--antialias") { Description = "Multisampled edges on or off (default: on, except on a software renderer)." };
 
 var root = new RootCommand("Pawmischief: a pet's pranks on Grand Pa.")
 {
-    dataDir, width, height, fullscreen, seed, frames, screenshot, bench, view, highlight, antialias,
+    dataDir, width, height, fullscreen, seed, frames, screenshot, bench, view, highlight, antialias, verbose,
 };
 
 root.SetAction(result =>
@@ -42,6 +43,7 @@ root.SetAction(result =>
         Bench = b,
         View = result.GetValue(view),
         Antialias = result.GetValue(antialias),
+        Verbose = result.GetValue(verbose),
         Highlight = result.GetValue(highlight),
     });
 });

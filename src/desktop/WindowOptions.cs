@@ -12,6 +12,9 @@ internal sealed class WindowOptions
 
     public int Seed { get; init; }
 
+    /// <summary>Print debug log lines to the terminal too.</summary>
+    public bool Verbose { get; init; }
+
     public int? Frames { get; init; }
 
     public string? Screenshot { get; init; }
