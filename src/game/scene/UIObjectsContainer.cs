@@ -7,7 +7,7 @@ namespace Pawmischief.Game.SceneControl;
 /// The controller of the gameplay scene, through which gameplay components reach each other.
 /// This first form carries the quest flow's chat box and objective panel; the HUD panels follow.
 /// </summary>
-public sealed class UIObjectsContainer : Component
+public sealed partial class UIObjectsContainer : Component
 {
     private static readonly InstanceSlot<UIObjectsContainer> Slot = new();
 
