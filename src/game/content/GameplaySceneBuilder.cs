@@ -17,6 +17,7 @@ public static class GameplaySceneBuilder
         BuildCamera(scene);
         QuestSetup.Build(scene);
         DemoHud.Build(scene);
+        Props.InteractionSetup.Build(scene);
     }
 
     private static void BuildCamera(Scene scene)
