@@ -42,14 +42,14 @@ public partial class FirstPersonController
             Array.Copy(stopNormals, walls, stops);
             var direct = Progress(start, pos, move);
             var stepped = pos;
-            var lifted = direct;
-            if (blocked && StepOffset > 0f && TryStep(start, move, out stepped, out lifted) && Progress(start, stepped, move) > direct + 1e-4f)
+            var approaching = false;
+            if (blocked && StepOffset > 0f && TryStep(start, move, direct, out stepped, out approaching) && Progress(start, stepped, move) > direct + 1e-4f)
             {
                 pos = stepped;
             }
-            else if (lifted <= direct + 1e-4f)
+            else if (!approaching)
             {
-                // Nothing to step up onto either: the speed into the wall goes.
+                // Nothing to step up onto: the speed into the wall goes.
                 for (var i = 0; i < stops; i++)
                 {
                     ClipVelocity(walls[i]);
@@ -67,11 +67,15 @@ public partial class FirstPersonController
         return pos;
     }
 
-    /// <summary>Lifts the capsule by the step offset, makes the move up there, and sets it down on walkable ground.</summary>
-    private bool TryStep(Vector3 start, Vector3 move, out Vector3 result, out float liftedProgress)
+    /// <summary>
+    /// Lifts the capsule by the step offset, makes the move up there, and sets it down on walkable
+    /// ground. <paramref name="approaching"/> tells that the lifted move got further than the direct
+    /// one but found no ground to set down on yet: the step's edge is still ahead.
+    /// </summary>
+    private bool TryStep(Vector3 start, Vector3 move, float direct, out Vector3 result, out bool approaching)
     {
         result = start;
-        liftedProgress = 0f;
+        approaching = false;
         var up = StepOffset;
         if (Cast(start, Vector3.UnitY, up + SkinWidth, out var ceiling))
         {
@@ -84,11 +88,22 @@ public partial class FirstPersonController
         }
 
         var raised = Slide(start + (Vector3.UnitY * up), move, walking: true, out _, clipVelocity: false);
-        liftedProgress = Progress(start, raised, move);
+
+        // Lifted, it rose over something on the way: that edge stands higher than a step.
+        if (raised.Y > start.Y + up + 1e-4f)
+        {
+            return false;
+        }
+
+        if (!Cast(raised, -Vector3.UnitY, up + SkinWidth, out var floor))
+        {
+            approaching = Progress(start, raised, move) > direct + 1e-4f;
+            return false;
+        }
+
         // What it lands on must be walkable and no higher than a step: a tall block's edge caught
         // by the round bottom does not count.
-        if (!Cast(raised, -Vector3.UnitY, up + SkinWidth, out var floor) || !IsWalkable(floor, raised, out _) ||
-            floor.Point.Y - start.Y > StepOffset + SkinWidth)
+        if (!IsWalkable(floor, raised, out _) || floor.Point.Y - start.Y > StepOffset + SkinWidth)
         {
             return false;
         }
