@@ -33,8 +33,10 @@ public static class ControlsHudBuilder
     /// <summary>Builds the controls under <paramref name="canvas"/> and wires them to the pet.</summary>
     public static ControlsHud Build(Transform canvas, BuiltPet pet)
     {
-        var joystick = BuildJoystick(canvas, pet);
+        var joystick = BuildJoystick(canvas);
+        joystick.anim = pet.Animator;
         var controller = pet.Controller;
+        controller.Joystick = joystick;
 
         var cluster = UiFactory.CreateRect(canvas, "Actions").Place(new Vector2(1, 0), new Vector2(-40, 40), new Vector2(520, 520));
         var jump = Button(cluster.Transform, "Jump", ControlIcons.Jump, "Space", InputAction.Jump, new Vector2(-130, 130), 200);
@@ -60,7 +62,8 @@ public static class ControlsHudBuilder
         return new ControlsHud(joystick, jump, crouch, sprint, scratch);
     }
 
-    private static Joystick BuildJoystick(Transform canvas, BuiltPet pet)
+    /// <summary>The joystick alone, in the lower-left corner of <paramref name="canvas"/>.</summary>
+    internal static Joystick BuildJoystick(Transform canvas)
     {
         // The left half of the screen; the joystick takes presses in its lower part.
         var zone = UiFactory.CreateRect(canvas, "JoystickZone").SetAnchors(Vector2.Zero, new Vector2(0.5f, 1f));
@@ -69,8 +72,9 @@ public static class ControlsHudBuilder
         zone.SizeDelta = Vector2.Zero;
 
         // The touch area spans the zone's whole height, so the rule that a drag must stay inside it
-        // reads the same from the top of the screen as from the bottom.
-        var area = UiFactory.CreateImage(zone.Transform, "TouchArea", new Color(0f, 0f, 0f, 0.05f));
+        // reads the same from the top of the screen as from the bottom. Its picture is clear: a
+        // shaded half screen would only hide the room.
+        var area = UiFactory.CreateImage(zone.Transform, "TouchArea", Color.Clear);
         area.RaycastTarget = false;
         area.RectTransform.SetAnchors(Vector2.Zero, Vector2.One);
         area.RectTransform.Pivot = Vector2.Zero;
@@ -93,8 +97,6 @@ public static class ControlsHudBuilder
         joystick.m_HandleBaseRectTransform = ring.RectTransform;
         joystick.m_HandleRectTransform = knob.RectTransform;
         joystick.m_JoystickTouchArea = area.RectTransform;
-        joystick.anim = pet.Animator;
-        pet.Controller.Joystick = joystick;
         return joystick;
     }
 
