@@ -274,7 +274,12 @@ public partial class FirstPersonController : Component
             }
         }
 
-        Transform.Position = pos;
+        // Writing an unchanged pose would still count as a move for everything that watches transforms.
+        if (pos != Transform.Position)
+        {
+            Transform.Position = pos;
+        }
+
         if (IsGrounded)
         {
             lastGroundedAt = Time.Time;
@@ -314,7 +319,7 @@ public partial class FirstPersonController : Component
 
     private void PlaceEye(float height)
     {
-        if (Eye is { } eye)
+        if (Eye is { } eye && eye.LocalPosition.Y != height)
         {
             var p = eye.LocalPosition;
             eye.LocalPosition = new Vector3(p.X, height, p.Z);

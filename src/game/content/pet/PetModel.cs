@@ -73,8 +73,8 @@ internal sealed class PetModel
         // The head sits just behind the eye, so from the eye only the snout in front is seen.
         var head = Group(eye, "Head", Vector3.Zero);
         Part(head, "Skull", new Vector3(0, -0.015f, 0.09f), new Vector3(0.15f, 0.14f, 0.16f), Ball, fur);
-        Part(head, "Snout", new Vector3(0, -0.088f, -0.035f), new Vector3(0.075f, 0.06f, 0.13f), Ball, furLight, new Vector3(-6, 0, 0));
-        Part(head, "Nose", new Vector3(0, -0.077f, -0.098f), new Vector3(0.034f, 0.026f, 0.026f), Ball, nose);
+        Part(head, "Snout", new Vector3(0, -0.08f, -0.062f), new Vector3(0.056f, 0.04f, 0.12f), Ball, furLight);
+        Part(head, "Nose", new Vector3(0, -0.073f, -0.119f), new Vector3(0.021f, 0.015f, 0.017f), Ball, nose);
         foreach (var side in new[] { -1f, 1f })
         {
             Part(head, side < 0 ? "EarLeft" : "EarRight", new Vector3(side * 0.06f, 0.045f, 0.1f), new Vector3(0.055f, 0.09f, 0.025f), Ball, furDark, new Vector3(-10, 0, side * -25));
