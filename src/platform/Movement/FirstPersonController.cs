@@ -106,13 +106,13 @@ public partial class FirstPersonController : Component
     /// <summary>Run instead of walk while set.</summary>
     public bool SprintInput { get; set; }
 
-    /// <summary>Held flag of the jump control; each press (false to true) asks for one jump.</summary>
+    /// <summary>Held flag of the jump control; each press (false to true) asks for one jump, except while the game is paused.</summary>
     public bool JumpInput
     {
         get => jumpHeld;
         set
         {
-            if (value && !jumpHeld && SceneObject is not null)
+            if (value && !jumpHeld && SceneObject is not null && Time.TimeScale > 0f)
             {
                 jumpRequestedAt = Time.Time;
             }

@@ -178,6 +178,25 @@ public sealed class FirstPersonControllerTests
     }
 
     [Fact]
+    public void A_jump_pressed_while_the_game_is_paused_does_not_happen_when_it_resumes()
+    {
+        using var s = new MovementScene();
+        s.Floor();
+        var pet = s.Pet(Vector3.Zero);
+        var jumps = 0;
+        pet.Jumped += () => jumps++;
+        s.RunFor(0.2f);
+        s.Runtime.Clock.TimeScale = 0f;
+        pet.JumpInput = true;
+        s.Step(3);
+        pet.JumpInput = false;
+        s.Runtime.Clock.TimeScale = 1f;
+        s.RunFor(0.5f);
+
+        Assert.Equal(0, jumps);
+    }
+
+    [Fact]
     public void Crouching_lowers_the_eye_and_the_body_stays_down_under_a_low_shelf()
     {
         using var s = new MovementScene();
