@@ -62,6 +62,34 @@ internal sealed class PetHouseScene : IDisposable
         Host.Step();
     }
 
+    /// <summary>
+    /// Walks toward <paramref name="target"/> (its x and z) the way a player would: turn to face it,
+    /// push forward. True once the pet is within <paramref name="within"/> metres of it, false if
+    /// <paramref name="limitSeconds"/> pass first.
+    /// </summary>
+    public bool WalkTo(Vector3 target, float within = 0.25f, float limitSeconds = 8f)
+    {
+        var frames = (int)(limitSeconds / Host.FrameTime);
+        for (var i = 0; i < frames; i++)
+        {
+            var d = target - Position;
+            d.Y = 0f;
+            if (d.Length() <= within)
+            {
+                Host.Input.Move = Vector2.Zero;
+                return true;
+            }
+
+            var yaw = MathF.Atan2(-d.X, -d.Z) * (180f / MathF.PI);
+            Look.AddLook(new Vector2(-Pawmischief.Platform.Core.MathUtil.DeltaAngle(Look.Yaw, yaw), 0f));
+            Host.Input.Move = new Vector2(0f, 1f);
+            Host.Step();
+        }
+
+        Host.Input.Move = Vector2.Zero;
+        return false;
+    }
+
     public void Dispose()
     {
         Host.Dispose();
