@@ -4,6 +4,7 @@ using Pawmischief.Desktop.Rendering;
 using Pawmischief.Desktop.Ui;
 using Pawmischief.Game;
 using Pawmischief.Game.Content.House;
+using Pawmischief.Game.Content.Pet;
 using Pawmischief.Platform.Core;
 using Pawmischief.Platform.Input;
 using Pawmischief.Platform.Rendering;
@@ -41,7 +42,7 @@ internal static class GameWindow
         {
             GameApp.Boot(runtime, dataDir);
             var world = RenderWorld.Of(runtime);
-            if (options.View is { } view && !PlaceAtViewpoint(world, view))
+            if (options.View is { } view && !PlaceAtViewpoint(runtime, world, view))
             {
                 Console.Error.WriteLine($"No viewpoint called '{view}'; known: {string.Join(", ", HouseLayout.Standard.Viewpoints.Keys)}.");
             }
@@ -167,15 +168,20 @@ internal static class GameWindow
         }
     }
 
-    private static bool PlaceAtViewpoint(RenderWorld world, string name)
+    private static bool PlaceAtViewpoint(Runtime runtime, RenderWorld world, string name)
     {
         if (!HouseLayout.Standard.Viewpoints.TryGetValue(name, out var vp) || world.MainCamera is not { } cam)
         {
             return false;
         }
 
-        cam.Transform.Position = vp.Position;
-        cam.Transform.LookAt(vp.Target);
+        // The camera is the pet's eye: the pet goes to the floor under the viewpoint and looks at its target.
+        if (!PetPlacement.LookFrom(runtime, vp.Position, vp.Target))
+        {
+            cam.Transform.Position = vp.Position;
+            cam.Transform.LookAt(vp.Target);
+        }
+
         return true;
     }
 }

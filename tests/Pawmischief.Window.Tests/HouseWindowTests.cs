@@ -21,15 +21,16 @@ public class HouseWindowTests
         Assert.Equal((1280, 720), (img.Width, img.Height));
         AssertIsAScene(img);
 
-        // The sky fills the top of the garden view and the lawn the bottom: blue above, green below.
-        var sky = img.MeanColor(480, 0, 420, 60);
+        // The pet starts in the front garden facing the house: its light front wall fills the top
+        // of the picture and the lawn the bottom.
+        var wall = img.MeanColor(480, 0, 420, 60);
         var ground = img.MeanColor(0, 660, 1280, 60);
-        Assert.True(sky.B > sky.R + 20, $"the top of the picture is not sky: {sky}");
+        Assert.True(Luma(wall) > 150, $"the top of the picture is not the house's wall: {wall}");
         Assert.True(ground.G > ground.R && ground.G > ground.B, $"the bottom of the picture is not lawn: {ground}");
 
         // The HUD is drawn over the 3D view: the quest panel's dark card sits in the top-left corner.
         var panel = img.MeanColor(40, 28, 320, 80);
-        Assert.True(Luma(panel) < Luma(sky) - 60, $"no dark quest panel in the top-left corner: {panel} against sky {sky}");
+        Assert.True(Luma(panel) < Luma(wall) - 60, $"no dark quest panel in the top-left corner: {panel} against the wall {wall}");
         Assert.True(img.DistinctColors(40, 28, 320, 80) > 20, "the quest panel shows no text or icon");
     }
 

@@ -75,6 +75,9 @@ public sealed partial class Runtime : IDisposable
 
     public float AutoFlushSeconds { get; set; }
 
+    /// <summary>Counts changes of any transform's pose, so a system can tell that nothing moved since it last looked.</summary>
+    internal long TransformChanges { get; set; }
+
     /// <summary>The last exception a component threw; also written to the log as an error.</summary>
     public Exception? LastException { get; private set; }
 

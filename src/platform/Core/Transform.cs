@@ -269,6 +269,7 @@ public sealed class Transform
     private void MarkDirty()
     {
         Version++;
+        SceneObject.Runtime.TransformChanges++;
         if (worldDirty && children.Count == 0)
         {
             return;

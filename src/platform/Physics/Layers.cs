@@ -23,6 +23,9 @@ public static class Layers
 
     private static readonly string?[] Names = CreateBuiltIns();
 
+    // Names are process-wide and runtimes on other threads (parallel tests) may name layers at once.
+    private static readonly Lock Naming = new();
+
     /// <summary>The name of a layer, or an empty string when it has none.</summary>
     public static string LayerToName(int layer) => layer is >= 0 and < Count ? Names[layer] ?? string.Empty : string.Empty;
 
@@ -48,6 +51,14 @@ public static class Layers
         ArgumentOutOfRangeException.ThrowIfNegative(layer);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(layer, Count);
         ArgumentException.ThrowIfNullOrWhiteSpace(name);
+        lock (Naming)
+        {
+            RegisterLocked(layer, name);
+        }
+    }
+
+    private static void RegisterLocked(int layer, string name)
+    {
         var existing = NameToLayer(name);
         if (existing == layer)
         {
@@ -72,6 +83,14 @@ public static class Layers
     public static int Register(string name)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(name);
+        lock (Naming)
+        {
+            return RegisterLocked(name);
+        }
+    }
+
+    private static int RegisterLocked(string name)
+    {
         var existing = NameToLayer(name);
         if (existing >= 0)
         {

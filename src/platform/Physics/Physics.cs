@@ -92,6 +92,11 @@ public static class Physics
         QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
         World.CheckCapsule(point1, point2, radius, layerMask, triggers);
 
+    /// <inheritdoc cref="PhysicsWorld.ComputeCapsulePenetration"/>
+    public static bool ComputeCapsulePenetration(Vector3 point1, Vector3 point2, float radius, Collider collider,
+        out Vector3 direction, out float distance) =>
+        World.ComputeCapsulePenetration(point1, point2, radius, collider, out direction, out distance);
+
     /// <inheritdoc cref="PhysicsWorld.IgnoreLayerCollision"/>
     public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) => World.IgnoreLayerCollision(layerA, layerB, ignore);
 

@@ -48,6 +48,14 @@ public sealed partial class PhysicsWorld
     public void SyncTransforms()
     {
         EnsureBuilt();
+
+        // Queries run many times a frame; when no transform has changed since the last look there is nothing to push.
+        var changes = runtime.TransformChanges;
+        if (changes == syncedTransformChanges)
+        {
+            return;
+        }
+
         for (var i = 0; i < bodies.Count; i++)
         {
             SyncBody(bodies[i]);
@@ -59,6 +67,7 @@ public sealed partial class PhysicsWorld
         }
 
         EnsureBuilt();
+        syncedTransformChanges = changes;
     }
 
     private void SyncBody(BodyBinding b)

@@ -38,6 +38,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
     private bool building;
     private int nextColliderId;
     private float substepsFor = -1f;
+    private long syncedTransformChanges = -1;
 
     public PhysicsWorld(Runtime runtime)
     {

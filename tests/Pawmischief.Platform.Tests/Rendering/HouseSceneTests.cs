@@ -9,7 +9,7 @@ using Pawmischief.Platform.Rendering;
 
 namespace Pawmischief.Platform.Tests.Rendering;
 
-/// <summary>The gameplay scene's house: named pieces, rooms, static scenery and the free camera.</summary>
+/// <summary>The gameplay scene's house: named pieces, rooms, static scenery.</summary>
 public class HouseSceneTests
 {
     private static (HeadlessHost Host, HouseRoot House) Boot()
@@ -140,45 +140,6 @@ public class HouseSceneTests
             Assert.InRange(Vector3.Distance(p, last), 0f, 0.6f);
             Assert.InRange(Vector3.Distance(p, target), 0.99f, 1.01f);
             last = p;
-        }
-    }
-
-    [Fact]
-    public void The_free_camera_flies_where_it_looks_and_turns_with_the_look_input()
-    {
-        var (host, _) = Boot();
-        using (host)
-        {
-            var cam = host.Runtime.Find(GameplaySceneBuilder.CameraName)!;
-            var fly = cam.GetComponent<FreeFlyCamera>()!;
-
-            // Placed before its first frame, the camera takes its heading from its pose.
-            cam.Transform.Position = new Vector3(0, 1, 10);
-            cam.Transform.LocalRotation = Quaternion.Identity;
-            host.Step();
-            Assert.Equal(0f, fly.Yaw, 3);
-
-            // Turn 90 degrees right, then fly forward for a second: along +X.
-            host.Input.Look = new Vector2(90f, 0f);
-            host.Step();
-            host.Input.Move = new Vector2(0f, 1f);
-            host.RunFor(1f);
-            host.Input.Move = Vector2.Zero;
-            var p = cam.Transform.Position;
-            Assert.Equal(fly.Speed, p.X, 1);
-            Assert.Equal(1f, p.Y, 3);
-            Assert.Equal(10f, p.Z, 2);
-
-            // Dragging the pointer up looks up; pitch stops short of straight up.
-            host.Input.Pointer.Down = true;
-            for (var i = 0; i < 20; i++)
-            {
-                host.Input.Pointer.Delta = new Vector2(0, -100);
-                host.Step();
-            }
-
-            Assert.Equal(89f, fly.Pitch, 3);
-            Assert.True(cam.Transform.Forward.Y > 0.99f);
         }
     }
 }

@@ -128,7 +128,7 @@ internal sealed class GroundFloorBuilder
     private void GrandpaBedroom(Transform r)
     {
         var m = k.M;
-        k.Fixtures.Door(r, "Door", new Vector3(-1.5f, 0, 2.27f), 90, 0.93f, 2.08f, m.WoodLight, -35);
+        k.Fixtures.Door(r, "Door", new Vector3(-1.5f, 0, 2.27f), 90, 0.93f, 2.08f, m.WoodLight, -90);
         k.Furniture.Bed(r, "Bed", new Vector3(-3.6f, 0, 0.6f), 0, 1.4f, 2.0f, m.WoodDark, m.BlanketWarm);
         var ns1 = k.Furniture.Cabinet(r, "Nightstand", new Vector3(-4.65f, 0, -0.2f), 0, new Vector3(0.48f, 0.55f, 0.4f), m.Wood, m.Wood, 1);
         k.Decor.TableLamp(ns1, "Lamp", new Vector3(0, 0.55f, 0));

@@ -24,6 +24,7 @@ public static class HouseBuilder
         HouseLights.Build(b, root.Transform);
         Anchors(b, root.Transform, layout);
         ConfineLamps(root, layout);
+        HouseColliders.Build(root);
         return house;
     }
 
