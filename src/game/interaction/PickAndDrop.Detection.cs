@@ -9,6 +9,12 @@ namespace Pawmischief.Game.Interaction;
 // Aiming, the offered controls and the guidance line.
 public sealed partial class PickAndDrop
 {
+    /// <summary>Pixels the pointer may travel between press and release and still count as a click on the scene.</summary>
+    public const float ClickTravel = 12f;
+
+    private Vector2 scenePressAt;
+    private bool scenePressed;
+
     private void DetectObject()
     {
         HandlingObjectThrowingText();
@@ -155,11 +161,26 @@ public sealed partial class PickAndDrop
         return ray.Direction;
     }
 
-    // A click on the scene (not on the HUD), or the throw key, while carrying.
+    // A click on the scene (not on the HUD: pressed and let go without dragging the view), or the
+    // throw or interact key, while carrying.
     private bool ThrowRequested()
     {
         var input = Runtime.Input;
-        return input.Pointer.PressedOnScene || input.WasPressed(InputAction.Throw) || input.WasPressed(InputAction.Interact);
+        ref var p = ref input.Pointer;
+        if (p.PressedOnScene)
+        {
+            scenePressAt = p.Position;
+            scenePressed = true;
+        }
+
+        var clicked = false;
+        if (scenePressed && (p.Released || !p.Down))
+        {
+            clicked = p.ReleasedOnScene && Vector2.Distance(p.Position, scenePressAt) <= ClickTravel;
+            scenePressed = false;
+        }
+
+        return clicked || input.WasPressed(InputAction.Throw) || input.WasPressed(InputAction.Interact);
     }
 
     // The interact key presses the control offered for the object in view, else the first one shown.

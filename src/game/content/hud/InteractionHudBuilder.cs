@@ -79,10 +79,10 @@ public static class InteractionHudBuilder
         return hud;
     }
 
-    // The controller's offer controls, stacked in one slot at the bottom right; the throw control sits above it.
+    // The controller's offer controls, stacked in one slot right of centre (the movement controls hold the corner); the throw control sits above it.
     private static void BuildControls(Transform t, UIObjectsContainer hub)
     {
-        var main = new Vector2(-60, 70);
+        var main = new Vector2(300, 40);
         hub.PickUpThings = Control(t, "PickUpButton", "Pick Up  [E]", Icons.Paw, UiStyle.Accent, main);
         hub.specialpickUpButton = Control(t, "SpecialButton", "Action  [E]", Icons.Star, UiStyle.Secondary, main);
         hub.sleepButton = Control(t, "SleepButton", "Sleep  [E]", Icons.Clock, Color.FromHex("#7C6CF2"), main);
@@ -94,7 +94,7 @@ public static class InteractionHudBuilder
     private static Button Control(Transform parent, string name, string text, Sprite icon, Color color, Vector2 position)
     {
         var b = UiFactory.CreateButton(parent, name, text, icon, color, new Vector2(340, 110));
-        b.Rect().Place(new Vector2(1, 0), position, new Vector2(340, 110), new Vector2(1, 0));
+        b.Rect().Place(new Vector2(0.5f, 0), position, new Vector2(340, 110), new Vector2(0.5f, 0));
         b.SceneObject.SetActive(false);
         return b;
     }
