@@ -53,6 +53,7 @@ public sealed class PickAbleObjects : Component, ITriggerHandler, ICollisionHand
     public DelayedCallHandle? resetTriggerTween;
 
     private static readonly string[] PowerUpNames = ["EGun", "BeeHive", "Spray", "Whip"];
+    private readonly List<Collider> overlaps = new();
 
     public bool IsNameCorrect() => powerUpname is not null && Array.IndexOf(PowerUpNames, powerUpname) >= 0;
 
@@ -162,6 +163,7 @@ public sealed class PickAbleObjects : Component, ITriggerHandler, ICollisionHand
         IAmPickedUp = false;
         if (GetComponent<Collider>() is { } own)
         {
+            BackOutOf(own, other);
             own.IsTrigger = false;
         }
 
@@ -190,6 +192,67 @@ public sealed class PickAbleObjects : Component, ITriggerHandler, ICollisionHand
 
         resetTriggerTween = Invoke("ResetTriggerState", () => triggerState = false, ImpactSoundWindow, realTime: true);
         OnBeingThrown?.Invoke(this);
+    }
+
+    // A flying object goes as far into a body in one step as its speed takes it; made solid there it
+    // would be shot back out. It goes back along its flight to where it first touched.
+    private void BackOutOf(Collider own, Collider other)
+    {
+        if (MainRigidbody is not { IsKinematic: false } body)
+        {
+            return;
+        }
+
+        var step = body.Velocity * Time.FixedDeltaTime;
+        if (step.LengthSquared() < 1e-10f)
+        {
+            return;
+        }
+
+        var inside = Transform.Position;
+        var before = inside - step;
+        if (Touches(own, other, before - inside))
+        {
+            return;
+        }
+
+        float free = 0f, touching = 1f;
+        for (var i = 0; i < 10; i++)
+        {
+            var mid = (free + touching) * 0.5f;
+            if (Touches(own, other, (before + ((inside - before) * mid)) - inside))
+            {
+                touching = mid;
+            }
+            else
+            {
+                free = mid;
+            }
+        }
+
+        Transform.Position = before + ((inside - before) * free);
+    }
+
+    // Whether the own collider, moved by `offset`, overlaps `other`.
+    private bool Touches(Collider own, Collider other, System.Numerics.Vector3 offset)
+    {
+        overlaps.Clear();
+        var mask = 1 << other.SceneObject.Layer;
+        var scale = Transform.LossyScale;
+        switch (own)
+        {
+            case BoxCollider box:
+                Physics.OverlapBox(Transform.TransformPoint(box.Center) + offset, System.Numerics.Vector3.Abs(box.Size * scale) * 0.5f, Transform.Rotation, overlaps, mask, QueryTriggerInteraction.Ignore);
+                break;
+            case SphereCollider sphere:
+                var r = sphere.Radius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+                Physics.OverlapSphere(Transform.TransformPoint(sphere.Center) + offset, r, overlaps, mask, QueryTriggerInteraction.Ignore);
+                break;
+            default:
+                return false;
+        }
+
+        return overlaps.Contains(other);
     }
 
     // Hit where it rests by a thrown object.

@@ -21,6 +21,9 @@ public sealed partial class PickAndDrop : Component
     /// <summary>The throw aims at the point this far along the view centre.</summary>
     public const float AimDistance = 6f;
 
+    /// <summary>Fastest tumble a throw gives, radians per second.</summary>
+    public const float MaxThrowSpin = 14f;
+
     public Camera? mainCamera;
     public float pickUpRange = 3f;
     public Transform? holdPoint;
@@ -88,6 +91,13 @@ public sealed partial class PickAndDrop : Component
             body.AddImpulse((throwForce * direction) + (upwardForce * Vector3.UnitY));
             var spin = new Vector3(Random.Range(-1f, 1f), Random.Range(-1f, 1f), Random.Range(-1f, 1f));
             body.AddTorqueImpulse(spin * torqueForce);
+
+            // A small light object's inertia turns that impulse into thousands of turns a second;
+            // a thrown thing tumbles, it does not become a saw blade.
+            if (body.AngularVelocity.Length() > MaxThrowSpin)
+            {
+                body.AngularVelocity = Vector3.Normalize(body.AngularVelocity) * MaxThrowSpin;
+            }
         }
 
         pickedObject = null;

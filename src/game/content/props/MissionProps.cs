@@ -29,14 +29,15 @@ internal static class MissionProps
     public static void Build(PickableKit kit, HouseRoot house, HouseProps props, PropMaterials m)
     {
         var root = props.Root!.Transform;
-        Trap(kit, root, props, m);
-        Dirt(kit, house, root, props, m);
+        Trap(kit, root, props, m, TrapAt, TrapSpotAt);
+        Dirt(kit, root, house.Require(HouseNames.GrandpaBedroom_Clothes), props, m, DirtAt);
     }
 
-    private static void Trap(PickableKit kit, Transform root, HouseProps props, PropMaterials m)
+    /// <summary>The mouse trap at <paramref name="trapAt"/> and the spot it must be thrown into at <paramref name="spotAt"/>.</summary>
+    public static void Trap(PickableKit kit, Transform root, HouseProps props, PropMaterials m, Vector3 trapAt, Vector3 spotAt)
     {
         var scene = kit.Scene;
-        var trap = kit.Group(root, "MouseTrap", TrapAt, 30);
+        var trap = kit.Group(root, "MouseTrap", trapAt, 30);
         kit.Part(trap, "Base", new Vector3(0, 0.012f, 0), new Vector3(0.24f, 0.024f, 0.11f), Mesh.UnitBox, m.TrapWood);
         kit.Part(trap, "Bar", new Vector3(-0.02f, 0.03f, 0), new Vector3(0.012f, 0.012f, 0.1f), Mesh.UnitBox, m.TrapMetal);
         kit.Part(trap, "Spring", new Vector3(0.03f, 0.03f, 0), new Vector3(0.03f, 0.016f, 0.03f), Mesh.UnitCylinder, m.TrapMetal);
@@ -46,7 +47,7 @@ internal static class MissionProps
 
         var sparkles = PropEffects.Sparkles(scene, trap, "TrapSparkles", new Vector3(0, 0.05f, 0), 0.12f, Gold);
         var flash = PropEffects.Sparkles(scene, trap, "TrapStartFlash", new Vector3(0, 0.05f, 0), 0.3f, Color.FromHex("#FFF3B0"), 40f);
-        var arrow = PropEffects.Arrow(scene, root, "ArrowAtTrap", TrapAt + new Vector3(0, 0.55f, 0), m.ArrowGlow);
+        var arrow = PropEffects.Arrow(scene, root, "ArrowAtTrap", trapAt + new Vector3(0, 0.55f, 0), m.ArrowGlow);
         var follow = arrow.AddComponent<ArrowEnabler>();
         follow.action = ActionType.TrapTheGrandPa;
         follow.mouseTrap = trap.SceneObject;
@@ -54,7 +55,7 @@ internal static class MissionProps
         props.Arrows.Add(follow);
 
         // The spot: a glowing mat the thrown trap must land in, a trigger so it stops nothing.
-        var spot = kit.Group(root, "TrapSpot", TrapSpotAt);
+        var spot = kit.Group(root, "TrapSpot", spotAt);
         kit.Part(spot, "Glow", new Vector3(0, 0.006f, 0), new Vector3(0.7f, 0.012f, 0.7f), Mesh.UnitCylinder, m.SpotGlow).CastShadows = false;
         var zone = spot.SceneObject.AddComponent<BoxCollider>();
         zone.IsTrigger = true;
@@ -64,7 +65,7 @@ internal static class MissionProps
         spotMarker.Enabled = false;
         spotMarker.Icon = PropsBuilder.IconFor(ActionType.TrapTheGrandPa);
         spotMarker.WorldOffset = new Vector3(0, 0.3f, 0);
-        var spotArrow = PropEffects.Arrow(scene, root, "ArrowAtTrapSpot", TrapSpotAt + new Vector3(0, 0.6f, 0), m.ArrowGlow);
+        var spotArrow = PropEffects.Arrow(scene, root, "ArrowAtTrapSpot", spotAt + new Vector3(0, 0.6f, 0), m.ArrowGlow);
 
         var catcher = spot.SceneObject.AddComponent<SpecialActions>();
         catcher.IamMouseCatcher = true;
@@ -91,10 +92,11 @@ internal static class MissionProps
         props.TrapSpot = catcher;
     }
 
-    private static void Dirt(PickableKit kit, HouseRoot house, Transform root, HouseProps props, PropMaterials m)
+    /// <summary>The mud patch at <paramref name="dirtAt"/> and the <paramref name="clothes"/> the muddy paws go on.</summary>
+    public static void Dirt(PickableKit kit, Transform root, Transform clothes, HouseProps props, PropMaterials m, Vector3 dirtAt)
     {
         var scene = kit.Scene;
-        var dirt = kit.Group(root, "MudPatch", DirtAt);
+        var dirt = kit.Group(root, "MudPatch", dirtAt);
         kit.Part(dirt, "Mud", new Vector3(0, 0.01f, 0), new Vector3(0.9f, 0.05f, 0.7f), Mesh.UnitSphere, m.Mud);
         kit.Part(dirt, "Puddle", new Vector3(0.08f, 0.025f, -0.05f), new Vector3(0.45f, 0.03f, 0.35f), Mesh.UnitSphere, m.MudWet);
         kit.Part(dirt, "Clump", new Vector3(-0.25f, 0.04f, 0.15f), new Vector3(0.16f, 0.08f, 0.14f), Mesh.UnitSphere, m.Mud);
@@ -108,10 +110,9 @@ internal static class MissionProps
         var dirtSparkles = PropEffects.Sparkles(scene, dirt, "MudSparkles", new Vector3(0, 0.05f, 0), 0.35f, Color.FromHex("#E0B070"));
         dirtSparkles.SetActive(false);
 
-        var clothes = house.Require(HouseNames.GrandpaBedroom_Clothes);
         // The clothes' own marker would answer every hint; the goal marker below leads there instead.
         var clothesPickable = kit.Make(clothes, PickAbleType.dirtyClothes, [], marker: false);
-        props.Pickables[HouseNames.GrandpaBedroom_Clothes] = clothesPickable;
+        props.Pickables[clothes.Parent is { } room ? room.SceneObject.Name + "/" + clothes.SceneObject.Name : clothes.SceneObject.Name] = clothesPickable;
 
         var clothesSpecial = clothes.SceneObject.AddComponent<SpecialActions>();
         clothesSpecial.IamDirtyClothes = true;
