@@ -9,6 +9,5 @@ public static class GameplaySceneBuilder
     {
         scene.CreateObject("World");
         QuestSetup.Build(scene);
-        DemoHud.Build(scene);
     }
 }

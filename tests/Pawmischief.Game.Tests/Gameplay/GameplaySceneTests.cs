@@ -1,6 +1,8 @@
+using Pawmischief.Game.SceneControl;
 using Pawmischief.Game.State;
 using Pawmischief.Platform.Hosting;
 using Pawmischief.Platform.Input;
+using Pawmischief.Platform.UI;
 
 namespace Pawmischief.Game.Tests.Gameplay;
 
@@ -25,6 +27,14 @@ public sealed class GameplaySceneTests : IDisposable
     public void The_real_scene_loads_the_first_quest_and_the_debug_key_walks_it()
     {
         host.Step(5);
+
+        // A run starts on the chapter selection with the game paused; its play control starts play.
+        var chapters = UIObjectsContainer.Instance!.chapterSelection!;
+        Assert.True(chapters.ActiveSelf);
+        Assert.Equal(0f, host.Runtime.Clock.TimeScale);
+        host.Click(chapters.Transform.FindDeep("PlayButton")!.SceneObject.Rect());
+        Assert.False(chapters.ActiveSelf);
+        Assert.Equal(1f, host.Runtime.Clock.TimeScale);
         Assert.Equal(ActionType.BreakGroundJars, TaskManager.newTask!.actionType);
         for (var i = 0; i < TaskManager.newTask.targetCount; i++)
         {
