@@ -1,6 +1,6 @@
 using Pawmischief.Bench;
 
-// Prints one JSON line per benchmark. Usage: Pawmischief.Bench [runtime] [objects] [frames]
+// Prints one JSON line per benchmark. Usage: Pawmischief.Bench [runtime|physics] [objects] [frames]
 var which = args.Length > 0 ? args[0] : "runtime";
 var objects = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 300;
 var frames = args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 3000;
@@ -9,8 +9,11 @@ switch (which)
     case "runtime":
         RuntimeFrameBench.Run(objects, frames);
         break;
+    case "physics":
+        Pawmischief.Bench.Physics.PhysicsStepBench.Run();
+        break;
     default:
-        Console.Error.WriteLine($"unknown benchmark '{which}' (runtime)");
+        Console.Error.WriteLine($"unknown benchmark '{which}' (runtime, physics)");
         return 2;
 }
 

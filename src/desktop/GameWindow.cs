@@ -1,8 +1,15 @@
+using System.Diagnostics;
 using Pawmischief.Desktop.Input;
+using Pawmischief.Desktop.Rendering;
 using Pawmischief.Desktop.Ui;
 using Pawmischief.Game;
+using Pawmischief.Game.Content.House;
 using Pawmischief.Platform.Core;
+using Pawmischief.Platform.Input;
+using Pawmischief.Platform.Rendering;
 using Pawmischief.Platform.Storage;
+using CameraProjection = Pawmischief.Platform.UI.CameraProjection;
+using EventSystem = Pawmischief.Platform.UI.EventSystem;
 using Raylib_cs;
 
 namespace Pawmischief.Desktop;
@@ -19,45 +26,165 @@ internal static class GameWindow
             Seed = options.Seed,
             Settings = StoredSettings.Open(Path.Combine(dataDir, "settings.dat")),
         });
-        runtime.Log.Written += line => Console.Error.WriteLine(line);
+        using var logFile = LogFile.Attach(runtime.Log, Path.Combine(dataDir, "pawmischief.log"), options.Verbose);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.Width, options.Height, "Pawmischief");
-        Raylib.SetTargetFPS(60);
+        var antialias = OpenWindow(options);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(options.Bench is null ? 60 : 0);
         if (options.Fullscreen)
         {
             Raylib.ToggleBorderlessWindowed();
         }
 
-        GameApp.Boot(runtime, dataDir);
-        var frame = 0;
-        while (!Raylib.WindowShouldClose())
+        try
         {
-            var dt = Raylib.GetFrameTime();
-            DesktopInput.Gather(runtime.Input);
-            runtime.BeginFrame(dt);
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Color(135, 190, 235, 255));
-            UiPainter.Draw(runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            Raylib.EndDrawing();
-            runtime.EndFrame();
-            frame++;
-            if (options.Frames is { } n && frame >= n)
+            GameApp.Boot(runtime, dataDir);
+            var world = RenderWorld.Of(runtime);
+            if (options.View is { } view && !PlaceAtViewpoint(world, view))
             {
-                break;
+                Console.Error.WriteLine($"No viewpoint called '{view}'; known: {string.Join(", ", HouseLayout.Standard.Viewpoints.Keys)}.");
+            }
+
+            if (options.Highlight is { } piece)
+            {
+                Highlight(runtime, piece);
+            }
+
+            using var renderer = new SceneRenderer();
+            var projection = new CameraProjection();
+            var bench = options.Bench is { } n ? new FrameBenchmark(n) : null;
+            var lastFrame = bench?.TotalFrames ?? options.Frames;
+            var frame = 0;
+            var shotSaved = false;
+            while (!Raylib.WindowShouldClose())
+            {
+                var start = Stopwatch.GetTimestamp();
+                var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+                var isLast = lastFrame is { } last && frame + 1 >= last;
+
+                DesktopInput.Gather(runtime.Input);
+                if (Raylib.IsKeyPressed(KeyboardKey.F11) || runtime.Input.WasPressed(InputAction.Fullscreen))
+                {
+                    Raylib.ToggleBorderlessWindowed();
+                }
+
+                string? shot = null;
+                if (Raylib.IsKeyPressed(KeyboardKey.F12) || runtime.Input.WasPressed(InputAction.Screenshot))
+                {
+                    shot = Path.Combine(dataDir, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+                }
+
+                if (isLast && options.Screenshot is { } finalShot)
+                {
+                    shot = Path.GetFullPath(finalShot);
+                    shotSaved = true;
+                }
+
+                runtime.BeginFrame(Raylib.GetFrameTime());
+                bench?.PlaceCamera(world, frame);
+                UpdateUiProjection(runtime, world, projection);
+                var simmed = Stopwatch.GetTimestamp();
+                DrawFrame(runtime, world, renderer, shot);
+                var drawn = Stopwatch.GetTimestamp();
+                runtime.EndFrame();
+                var end = Stopwatch.GetTimestamp();
+
+                bench?.Record(frame, end - start, (simmed - start) + (end - drawn), drawn - simmed, renderer.Stats.DrawCalls, GC.GetAllocatedBytesForCurrentThread() - bytesBefore);
+                frame++;
+                if (isLast)
+                {
+                    break;
+                }
+            }
+
+            // Closed before the last numbered frame: draw the scene once more so the saved picture is whole.
+            if (options.Screenshot is { } path && !shotSaved)
+            {
+                DrawFrame(runtime, world, renderer, Path.GetFullPath(path));
+            }
+
+            if (bench is not null)
+            {
+                Console.WriteLine(bench.ToJson(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), antialias));
             }
         }
-
-        if (options.Screenshot is { } path)
+        finally
         {
-            var img = Raylib.LoadImageFromScreen();
-            Raylib.ExportImage(img, Path.GetFullPath(path));
-            Raylib.UnloadImage(img);
+            runtime.Shutdown();
+            Raylib.CloseWindow();
         }
 
-        runtime.Shutdown();
-        Raylib.CloseWindow();
         return 0;
+    }
+
+    // Multisampling is chosen when the window is made. A software renderer pays for it on every pixel,
+    // so when it turns out to be one (and antialiasing was not asked for by name) the window is made again without.
+    private static bool OpenWindow(WindowOptions options)
+    {
+        var antialias = options.Antialias != false;
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (antialias ? ConfigFlags.Msaa4xHint : 0));
+        Raylib.InitWindow(options.Width, options.Height, "Pawmischief");
+        if (antialias && options.Antialias is null && GraphicsProbe.IsSoftware(GraphicsProbe.Renderer()))
+        {
+            GraphicsProbe.DisableMultisampling();
+            antialias = false;
+        }
+
+        return antialias;
+    }
+
+    private static void DrawFrame(Runtime runtime, RenderWorld world, SceneRenderer renderer, string? screenshotPath)
+    {
+        var w = Raylib.GetScreenWidth();
+        var h = Raylib.GetScreenHeight();
+        Raylib.BeginDrawing();
+        renderer.Render(world, w, h);
+        UiPainter.Draw(runtime, w, h);
+        if (screenshotPath is not null)
+        {
+            // Read the back buffer before the swap: after EndDrawing its contents are undefined.
+            Rlgl.DrawRenderBatchActive();
+            ScreenCapture.Save(screenshotPath);
+        }
+
+        Raylib.EndDrawing();
+    }
+
+    // The HUD's markers point at scene objects through the camera the player looks through.
+    private static void UpdateUiProjection(Runtime runtime, RenderWorld world, CameraProjection projection)
+    {
+        if (world.MainCamera is not { } cam)
+        {
+            return;
+        }
+
+        projection.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        projection.Set(cam.Transform.Position, cam.Transform.Forward, cam.Transform.Up, cam.FieldOfView, cam.NearClip, cam.FarClip);
+        EventSystem.Of(runtime).WorldToScreen = projection;
+    }
+
+    private static void Highlight(Runtime runtime, string path)
+    {
+        if (runtime.FindObjectOfType<HouseRoot>()?.Find(path) is { } piece)
+        {
+            piece.SceneObject.AddComponent<Outline>();
+        }
+        else
+        {
+            Console.Error.WriteLine($"No house piece called '{path}' to highlight.");
+        }
+    }
+
+    private static bool PlaceAtViewpoint(RenderWorld world, string name)
+    {
+        if (!HouseLayout.Standard.Viewpoints.TryGetValue(name, out var vp) || world.MainCamera is not { } cam)
+        {
+            return false;
+        }
+
+        cam.Transform.Position = vp.Position;
+        cam.Transform.LookAt(vp.Target);
+        return true;
     }
 }

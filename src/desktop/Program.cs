@@ -8,21 +8,44 @@ var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full
 var seed = new Option<int?>("--seed") { Description = "Seed of the random source (default: from the clock)." };
 var frames = new Option<int?>("--frames") { Description = "Quit after this many frames." };
 var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame to this PNG file." };
+var bench = new Option<int?>("--bench") { Description = "Fly a fixed path through the house for N frames and print frame-time figures as one JSON line." };
+var view = new Option<string?>("--view") { Description = "Start the camera at a named viewpoint of the house (living-room, kitchen, stairs, bedroom, garden, ...)." };
+var highlight = new Option<string?>("--highlight") { Description = "Outline a named piece of the house (e.g. LivingRoom/Sofa), to check the highlight." };
+var verbose = new Option<bool>("--verbose") { Description = "Print debug log lines to the terminal (they always go to pawmischief.log in the data directory)." };
+var antialias = new Option<bool?>("--antialias") { Description = "Multisampled edges on or off (default: on, except on a software renderer)." };
 
 var root = new RootCommand("Pawmischief: a pet's pranks on Grand Pa.")
 {
-    dataDir, width, height, fullscreen, seed, frames, screenshot,
+    dataDir, width, height, fullscreen, seed, frames, screenshot, bench, view, highlight, antialias, verbose,
 };
 
-root.SetAction(result => GameWindow.Run(new WindowOptions
+root.SetAction(result =>
 {
-    DataDirectory = result.GetValue(dataDir),
-    Width = result.GetValue(width),
-    Height = result.GetValue(height),
-    Fullscreen = result.GetValue(fullscreen),
-    Seed = result.GetValue(seed) ?? Environment.TickCount,
-    Frames = result.GetValue(frames),
-    Screenshot = result.GetValue(screenshot),
-}));
+    var w = result.GetValue(width);
+    var h = result.GetValue(height);
+    var n = result.GetValue(frames);
+    var b = result.GetValue(bench);
+    if (w < 64 || h < 64 || n is <= 0 || b is <= 0)
+    {
+        Console.Error.WriteLine("--width and --height must be at least 64; --frames and --bench must be positive.");
+        return 2;
+    }
+
+    return GameWindow.Run(new WindowOptions
+    {
+        DataDirectory = result.GetValue(dataDir),
+        Width = w,
+        Height = h,
+        Fullscreen = result.GetValue(fullscreen),
+        Seed = result.GetValue(seed) ?? Environment.TickCount,
+        Frames = n,
+        Screenshot = result.GetValue(screenshot),
+        Bench = b,
+        View = result.GetValue(view),
+        Antialias = result.GetValue(antialias),
+        Verbose = result.GetValue(verbose),
+        Highlight = result.GetValue(highlight),
+    });
+});
 
 return root.Parse(args).Invoke();

@@ -12,7 +12,22 @@ internal sealed class WindowOptions
 
     public int Seed { get; init; }
 
+    /// <summary>Print debug log lines to the terminal too.</summary>
+    public bool Verbose { get; init; }
+
     public int? Frames { get; init; }
 
     public string? Screenshot { get; init; }
+
+    /// <summary>Frames of the benchmark flight; null when not benchmarking.</summary>
+    public int? Bench { get; init; }
+
+    /// <summary>A named viewpoint of the house to start the camera at.</summary>
+    public string? View { get; init; }
+
+    /// <summary>A house piece to outline, by its path.</summary>
+    public string? Highlight { get; init; }
+
+    /// <summary>Multisampled edges: true or false when asked for; null picks it (off on a software renderer).</summary>
+    public bool? Antialias { get; init; }
 }

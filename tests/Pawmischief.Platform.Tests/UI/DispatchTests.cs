@@ -173,7 +173,7 @@ public class DispatchTests
         row.Inertia = false;
         for (var i = 0; i < 5; i++)
         {
-            var card = UiFactory.CreateImage(content.Transform, $"card{i}", Rendering.Color.White);
+            var card = UiFactory.CreateImage(content.Transform, $"card{i}", Platform.Rendering.Color.White);
             card.RectTransform.SizeDelta = new Vector2(200, 0);
             var name = card.Name;
             card.SceneObject.AddComponent<Button>().OnClick.AddListener(() => clicks.Add(name));

@@ -1,0 +1,318 @@
+using System.Numerics;
+using Pawmischief.Platform.Rendering;
+using Raylib_cs;
+using PColor = Pawmischief.Platform.Rendering.Color;
+using PMaterial = Pawmischief.Platform.Rendering.Material;
+using RColor = Raylib_cs.Color;
+using RMaterial = Raylib_cs.Material;
+using RMesh = Raylib_cs.Mesh;
+
+namespace Pawmischief.Desktop.Rendering;
+
+/// <summary>
+/// Draws a <see cref="RenderWorld"/> with raylib: the sky, a shadow map from the sun, the static batches
+/// and the moving renderers with the lit shader, outlines, particles, lines and world labels.
+/// Call <see cref="Render"/> between BeginDrawing and EndDrawing.
+/// </summary>
+internal sealed unsafe partial class SceneRenderer : IDisposable
+{
+    private readonly Dictionary<SurfaceTexture, Texture2D> textures = new();
+    private readonly Dictionary<SurfaceTexture, RMaterial> litMaterials = new();
+    private readonly MeshCache meshes = new();
+    private readonly StaticBatcher statics = new();
+    private readonly RenderSettings fallbackSettings = new();
+    private readonly List<(float Distance, MeshRenderer Renderer)> transparent = new();
+    private IReadOnlyList<Light> frameLights = [];
+    private Shader lit;
+    private Shader sky;
+    private RMaterial skyMaterial;
+    private RMesh skyMesh;
+    private LitLocations loc;
+    private int skyTopLoc, skyHorizonLoc, skyGroundLoc, skySunDirLoc, skySunColorLoc;
+
+    public SceneRenderer()
+    {
+        lit = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        lit.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(lit, "matModel");
+        lit.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(lit, "matNormal");
+        lit.Locs[(int)ShaderLocationIndex.MapMetalness] = Raylib.GetShaderLocation(lit, "shadowMap");
+        loc = new LitLocations(lit);
+
+        sky = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
+        skyTopLoc = Raylib.GetShaderLocation(sky, "skyTop");
+        skyHorizonLoc = Raylib.GetShaderLocation(sky, "skyHorizon");
+        skyGroundLoc = Raylib.GetShaderLocation(sky, "skyGround");
+        skySunDirLoc = Raylib.GetShaderLocation(sky, "sunDir");
+        skySunColorLoc = Raylib.GetShaderLocation(sky, "sunColor");
+        skyMaterial = Raylib.LoadMaterialDefault();
+        skyMaterial.Shader = sky;
+        var dome = Platform.Rendering.Mesh.Sphere(1f, 24, 16);
+        skyMesh = GpuMesh.Upload(dome.Positions, dome.Normals, dome.Uvs, default, default, dome.Indices);
+
+        foreach (var kind in Enum.GetValues<SurfaceTexture>())
+        {
+            var tex = UploadTexture(kind);
+            textures[kind] = tex;
+            var m = Raylib.LoadMaterialDefault();
+            m.Shader = lit;
+            m.Maps[(int)MaterialMapIndex.Albedo].Texture = tex;
+            m.Maps[(int)MaterialMapIndex.Albedo].Color = RColor.White;
+            litMaterials[kind] = m;
+        }
+
+        CreateShadowResources();
+        CreateEffectResources();
+    }
+
+    public FrameStats Stats { get; } = new();
+
+    public int StaticRebuilds => statics.RebuildCount;
+
+    public void Render(RenderWorld world, int width, int height)
+    {
+        Stats.Reset();
+        var settings = world.Settings ?? fallbackSettings;
+        var camera = world.MainCamera;
+        if (camera is null)
+        {
+            Raylib.ClearBackground(ToRl(settings.SkyHorizonColor));
+            return;
+        }
+
+        camera.PixelWidth = Math.Max(1, width);
+        camera.PixelHeight = Math.Max(1, height);
+        statics.Update(world);
+
+        var sun = FindSun(world);
+        var lightVP = sun is { CastShadows: true } ? UpdateShadowMap(world, sun) : Matrix4x4.Identity;
+        var shadowsOn = sun is { CastShadows: true };
+
+        Raylib.ClearBackground(ToRl(settings.SkyHorizonColor));
+        var eye = camera.Transform.Position;
+        var cam3 = new Camera3D(eye, eye + camera.Transform.Forward, camera.Transform.Up, camera.FieldOfView, CameraProjection.Perspective);
+        Raylib.BeginMode3D(cam3);
+        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(
+            Math.Clamp(camera.FieldOfView, 1f, 179f) * MathF.PI / 180f, camera.Aspect, camera.NearClip, camera.FarClip));
+
+        var sunDir = sun?.Direction ?? Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f));
+        var sunColor = sun is null ? Vector3.Zero : ToVec3(sun.Color) * sun.Intensity;
+        SetLitUniforms(world, settings, camera, sunDir, sunColor, lightVP, shadowsOn);
+
+        var frustum = Frustum.Of(camera);
+        DrawOpaque(world, frustum);
+
+        // The sky goes after the opaque pass so the depth test skips every pixel a wall already covers.
+        DrawSky(settings, eye, camera.FarClip, sunDir, sunColor);
+        DrawOutlines(world);
+        DrawParticles(world, cam3);
+        DrawLines(world, eye);
+        DrawTransparent(world, frustum, eye);
+        DrawWorldTexts(world, camera);
+
+        Raylib.EndMode3D();
+    }
+
+    public void Dispose()
+    {
+        DisposeEffectResources();
+        DisposeShadowResources();
+        statics.Dispose();
+        meshes.Dispose();
+        foreach (var t in textures.Values)
+        {
+            Raylib.UnloadTexture(t);
+        }
+
+        Raylib.UnloadMesh(skyMesh);
+        Raylib.UnloadShader(lit);
+        Raylib.UnloadShader(sky);
+    }
+
+    private static Light? FindSun(RenderWorld world)
+    {
+        foreach (var l in world.Lights)
+        {
+            if (l.Kind == LightKind.Directional)
+            {
+                return l;
+            }
+        }
+
+        return null;
+    }
+
+    private void DrawSky(RenderSettings s, Vector3 eye, float far, Vector3 sunDir, Vector3 sunColor)
+    {
+        Raylib.SetShaderValue(sky, skyTopLoc, ToVec3(s.SkyTopColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(sky, skyHorizonLoc, ToVec3(s.SkyHorizonColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(sky, skyGroundLoc, ToVec3(s.SkyGroundColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(sky, skySunDirLoc, sunDir, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(sky, skySunColorLoc, sunColor, ShaderUniformDataType.Vec3);
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        var r = far * 0.9f;
+        Raylib.DrawMesh(skyMesh, skyMaterial, Matrix4x4.Transpose(Matrix4x4.CreateScale(r) * Matrix4x4.CreateTranslation(eye)));
+        Stats.DrawCalls++;
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    private void SetLitUniforms(RenderWorld world, RenderSettings s, Camera camera, Vector3 sunDir, Vector3 sunColor, Matrix4x4 lightVP, bool shadowsOn)
+    {
+        var amb = s.AmbientIntensity;
+        SetVec3(loc.SunDir, sunDir);
+        SetVec3(loc.SunColor, sunColor);
+        SetFloat(loc.ShadowOn, shadowsOn ? 1f : 0f);
+        SetFloat(loc.ShadowStrength, Math.Clamp(s.ShadowStrength, 0f, 1f));
+        SetFloat(loc.ShadowTexel, 1f / ShadowSize);
+        SetVec3(loc.AmbientSky, ToVec3(s.AmbientSkyColor) * amb);
+        SetVec3(loc.AmbientGround, ToVec3(s.AmbientGroundColor) * amb);
+        SetVec3(loc.ViewPos, camera.Transform.Position);
+        SetVec3(loc.FogColor, ToVec3(s.FogColor));
+        SetVec3(loc.FogRange, new Vector3(s.FogStart, s.FogEnd, s.FogEnabled ? 1f : 0f));
+        SetFloat(loc.Glow, 0f);
+        Raylib.SetShaderValueMatrix(lit, loc.LightVP, lightVP);
+
+        frameLights = world.Lights;
+        SetVec3(loc.ObjectLight, Vector3.Zero);
+    }
+
+    private void DrawOpaque(RenderWorld world, Frustum frustum)
+    {
+        foreach (var b in statics.Batches)
+        {
+            if (b.Transparent || !frustum.Intersects(b.Bounds))
+            {
+                continue;
+            }
+
+            var m = litMaterials[b.Texture];
+            m.Maps[(int)MaterialMapIndex.Albedo].Color = RColor.White;
+            Raylib.DrawMesh(b.Mesh, m, Matrix4x4.Identity);
+            Stats.DrawCalls++;
+            Stats.StaticBatches++;
+            Stats.Triangles += b.TriangleCount;
+        }
+
+        foreach (var r in world.Renderers)
+        {
+            if (r.IsStatic || r.Mesh is null || r.Material is null || r.Material.IsTransparent)
+            {
+                continue;
+            }
+
+            if (frustum.Intersects(r.WorldBounds))
+            {
+                DrawDynamic(r, r.Material);
+            }
+        }
+    }
+
+    private void DrawTransparent(RenderWorld world, Frustum frustum, Vector3 eye)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        foreach (var b in statics.Batches)
+        {
+            if (b.Transparent && frustum.Intersects(b.Bounds))
+            {
+                var m = litMaterials[b.Texture];
+                m.Maps[(int)MaterialMapIndex.Albedo].Color = RColor.White;
+                Raylib.DrawMesh(b.Mesh, m, Matrix4x4.Identity);
+                Stats.DrawCalls++;
+                Stats.StaticBatches++;
+            }
+        }
+
+        transparent.Clear();
+        foreach (var r in world.Renderers)
+        {
+            if (!r.IsStatic && r.Mesh is not null && r.Material is { IsTransparent: true } && frustum.Intersects(r.WorldBounds))
+            {
+                transparent.Add((Vector3.DistanceSquared(r.Transform.Position, eye), r));
+            }
+        }
+
+        transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        foreach (var (_, r) in transparent)
+        {
+            DrawDynamic(r, r.Material!);
+        }
+
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawDynamic(MeshRenderer r, PMaterial material)
+    {
+        if (!meshes.TryGet(r.Mesh!, out var gpu))
+        {
+            return;
+        }
+
+        var m = litMaterials[material.Texture];
+        m.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(material.Color);
+        SetFloat(loc.Glow, material.EffectiveEmission);
+        SetVec3(loc.ObjectLight, PointLighting.EvaluateAround(frameLights, r.WorldBounds.Center));
+        Raylib.DrawMesh(gpu, m, Matrix4x4.Transpose(r.Transform.WorldMatrix));
+        SetFloat(loc.Glow, 0f);
+        SetVec3(loc.ObjectLight, Vector3.Zero);
+        Stats.DrawCalls++;
+        Stats.DynamicDrawn++;
+        Stats.Triangles += gpu.TriangleCount;
+    }
+
+    private static Texture2D UploadTexture(SurfaceTexture kind)
+    {
+        var pixels = ProceduralTextures.Generate(kind);
+        var image = new Image
+        {
+            Width = ProceduralTextures.Size,
+            Height = ProceduralTextures.Size,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+            Data = Raylib.MemAlloc((uint)pixels.Length),
+        };
+        pixels.AsSpan().CopyTo(new Span<byte>(image.Data, pixels.Length));
+        var tex = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.GenTextureMipmaps(ref tex);
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
+        return tex;
+    }
+
+    private void SetFloat(int location, float v) => Raylib.SetShaderValue(lit, location, v, ShaderUniformDataType.Float);
+
+    private void SetVec3(int location, Vector3 v) => Raylib.SetShaderValue(lit, location, v, ShaderUniformDataType.Vec3);
+
+    private static Vector3 ToVec3(PColor c) => new(c.R, c.G, c.B);
+
+    private static RColor ToRl(PColor c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new RColor(r, g, b, a);
+    }
+
+    private readonly struct LitLocations
+    {
+        public readonly int SunDir, SunColor, ShadowOn, ShadowStrength, ShadowTexel, AmbientSky, AmbientGround;
+        public readonly int ObjectLight, ViewPos, FogColor, FogRange, Glow, LightVP;
+
+        public LitLocations(Shader s)
+        {
+            SunDir = Raylib.GetShaderLocation(s, "sunDir");
+            SunColor = Raylib.GetShaderLocation(s, "sunColor");
+            ShadowOn = Raylib.GetShaderLocation(s, "shadowOn");
+            ShadowStrength = Raylib.GetShaderLocation(s, "shadowStrength");
+            ShadowTexel = Raylib.GetShaderLocation(s, "shadowTexel");
+            AmbientSky = Raylib.GetShaderLocation(s, "ambientSky");
+            AmbientGround = Raylib.GetShaderLocation(s, "ambientGround");
+            ObjectLight = Raylib.GetShaderLocation(s, "objectLight");
+            ViewPos = Raylib.GetShaderLocation(s, "viewPos");
+            FogColor = Raylib.GetShaderLocation(s, "fogColor");
+            FogRange = Raylib.GetShaderLocation(s, "fogRange");
+            Glow = Raylib.GetShaderLocation(s, "glow");
+            LightVP = Raylib.GetShaderLocation(s, "lightVP");
+        }
+    }
+}
