@@ -81,7 +81,7 @@ public sealed partial class UIObjectsContainer
 
     public IEnumerator WakeMeUp()
     {
-        SetHudTrigger("MakeMeSleep");
+        gameplayAnimator?.SetTrigger("MakeMeSleep");
         yield return Wait.Seconds(1.3f);
         Grandpa?.SceneObject.SetActive(false);
         yield return Wait.EndOfFrame;
@@ -177,10 +177,5 @@ public sealed partial class UIObjectsContainer
         {
             playerCameraLook.Enabled = on;
         }
-    }
-
-    private void SetHudTrigger(string trigger)
-    {
-        _ = trigger;
     }
 }

@@ -66,6 +66,14 @@ public sealed partial class UIObjectsContainer
         ischapterOpen = false;
     }
 
+    /// <summary>The shop's back control: the shop goes and the panels open before it come back.</summary>
+    public void CloseShopPanel()
+    {
+        ShopPanel?.SetActive(false);
+        AudioManager.PlayAudio("ClosePanel");
+        ShouldOpenPausePanel();
+    }
+
     public void OpenSettingsPanel()
     {
         settingManager?.SceneObject.SetActive(true);
@@ -106,7 +114,7 @@ public sealed partial class UIObjectsContainer
         }
         else if (ShopPanel is { ActiveSelf: true })
         {
-            ShouldOpenPausePanel();
+            CloseShopPanel();
         }
         else if (pausePanel is { ActiveSelf: true })
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pawmischief.Game.State;
+using Pawmischief.Platform.Animation;
 using Pawmischief.Platform.Core;
 using Pawmischief.Platform.UI;
 
@@ -59,13 +60,16 @@ public sealed partial class UIObjectsContainer : Component
     public SceneObject? canvas;
 
     /// <summary>The HUD's animation controller; its object is the gameplay HUD, hidden while the shop is open.</summary>
-    public Component? gameplayAnimator;
+    public Animator? gameplayAnimator;
     public SceneObject? mainGate;
     public SceneObject[]? spawnPoints;
     public SceneObject? playMouseGamePanel;
     public SceneObject? playFrogGamePanel;
     public SceneObject? welcomePanel;
     public Component? powerPanel;
+
+    /// <summary>The camera's animation controller ("WakeUp" after the sleep cut scene).</summary>
+    public Animator? cameraAnimator;
     public SceneObject? timerPanel;
     public Label? timerPanelGameName;
     public Label? timerText;

@@ -22,6 +22,9 @@ public sealed class CoinBurst : Component
     public float flight = 0.55f;
     public float stagger = 0.06f;
 
+    /// <summary>Raised when the first coin reaches the counter (the scene brings the counters up to the balance here).</summary>
+    public UiEvent onArrived = new();
+
     protected override void OnEnable()
     {
         Tweens.KillAll(this);
@@ -44,7 +47,14 @@ public sealed class CoinBurst : Component
                 .SetEase(Ease.InSine)
                 .SetDelay(0.22f + (i * stagger))
                 .SetRealTime()
-                .OnComplete(() => coin.SceneObject.SetActive(false));
+                .OnComplete(() =>
+                {
+                    coin.SceneObject.SetActive(false);
+                    if (coin == coins[0])
+                    {
+                        onArrived.Invoke(this);
+                    }
+                });
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pawmischief.Game.SceneControl;
 using Pawmischief.Game.State;
+using Pawmischief.Platform.Animation;
 using Pawmischief.Platform.Core;
 using Pawmischief.Platform.Rendering;
 using Pawmischief.Platform.UI;
@@ -30,9 +31,27 @@ public static class GameplayHudBuilder
         var coins = BuildTopRight(hud.Transform, c);
         BuildControls(hud.Transform, c);
 
+        // Caught by Grand Pa, the pet dozes off: the HUD's own animation closes its eyes.
+        HudEyelids.Build(hud.Transform, "SleepLids");
+        c.gameplayAnimator = hud.SceneObject.AddComponent<Animator>();
+        c.gameplayAnimator.Controller = HudEyelids.SleepController("SleepLids");
+
         HudPopups.Build(root, c, coins.Transform.Find("Icon")!.SceneObject.Rect());
         HudPanels.Build(root, c);
+        BuildCameraCanvas(scene, c);
         return canvas;
+    }
+
+    /// <summary>
+    /// The camera's eyelids, on a canvas of their own: the HUD canvas is hidden during cut scenes,
+    /// and the wake-up blink that ends the sleep cut scene must show over whichever view is live.
+    /// </summary>
+    private static void BuildCameraCanvas(Scene scene, UIObjectsContainer c)
+    {
+        var canvas = UiFactory.CreateCanvas(scene, "CameraCanvas", sortingOrder: 20);
+        var lids = HudEyelids.Build(canvas.Transform, "WakeUpLids");
+        c.cameraAnimator = lids.SceneObject.AddComponent<Animator>();
+        c.cameraAnimator.Controller = HudEyelids.WakeController();
     }
 
     private static void BuildSkipButton(Transform hud, UIObjectsContainer c, QuestUIUpdater questHud)

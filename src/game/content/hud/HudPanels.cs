@@ -143,7 +143,7 @@ public static class HudPanels
         bar.RectTransform.SizeDelta = new Vector2(0, 140);
         bar.RectTransform.AnchoredPosition = Vector2.Zero;
         var back = HudWidgets.RoundButton(bar.Transform, "BackButton", HudIcons.Back, UiStyle.Accent, new Vector2(0, 0.5f), new Vector2(36, 0), 96f);
-        back.OnClick.AddListener(c.ShouldOpenPausePanel);
+        back.OnClick.AddListener(c.CloseShopPanel);
         var icon = UiFactory.CreateImage(bar.Transform, "Icon", UiStyle.Gold, HudIcons.Bag);
         icon.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(160, 4), new Vector2(72, 72));
         icon.RaycastTarget = false;

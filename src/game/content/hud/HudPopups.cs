@@ -183,6 +183,7 @@ public static class HudPopups
         var effect = UiFactory.CreateRect(root, "CoinAttraction").Stretch();
         var burst = effect.SceneObject.AddComponent<CoinBurst>();
         burst.targetWidget = coinTarget;
+        burst.onArrived.AddListener(c.UpdateTheCurrency);
         for (var i = 0; i < 8; i++)
         {
             var coin = UiFactory.CreateImage(effect.Transform, "Coin", Color.White, Icons.Coin);
