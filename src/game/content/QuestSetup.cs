@@ -1,3 +1,4 @@
+using Pawmischief.Game.Content.CutScenes;
 using Pawmischief.Game.Content.Hud;
 using Pawmischief.Game.SceneControl;
 using Pawmischief.Game.Services;
@@ -26,6 +27,7 @@ public static class QuestSetup
         hud.taskManager = tm;
 
         GameplayHudBuilder.Build(scene, controller, hud);
+        StageSetup.Build(scene, controller);
 
         scene.CreateObject("DebugQuestKeys").AddComponent<DebugQuestKeys>().taskManager = tm;
         scene.CreateObject("GameManager").AddComponent<GameManager>();

@@ -44,4 +44,25 @@ public sealed class GameplaySceneTests : IDisposable
         host.RunUntil(() => PlayerPrefHandler.MainQuestIndex == 1, 1f, "the first quest to complete");
         Assert.Equal(ActionType.ThrowTheBalls, TaskManager.newTask.actionType);
     }
+
+    [Fact]
+    public void The_real_scene_wires_the_stage_and_play_on_a_new_installation_runs_the_opening()
+    {
+        host.Step(2);
+        var c = UIObjectsContainer.Instance!;
+        Assert.Equal(6, c.spawnPoints!.Length);
+        Assert.NotNull(c.dirtMissionSpwanPoint);
+        Assert.NotNull(c.mainGate);
+        Assert.NotNull(c.gameCamera);
+        Assert.NotNull(c.levelBarProgression);
+        Assert.Equal("Level: 1", c.levelBarProgression!.levelText!.Text);
+
+        c.CloseChapterSelection();
+        host.Step(2);
+        Assert.NotNull(host.Runtime.Find(Game.Content.CutScenes.OpeningCutScene.Name));
+        Assert.False(c.canvas!.ActiveSelf);
+        host.RunUntil(() => c.canvas.ActiveSelf, 12f, "the opening to end");
+        Assert.Equal(1f, PlayerPrefHandler.StartingCutScene);
+        Assert.True(c.missionObjectivePanel!.ActiveSelf);
+    }
 }

@@ -56,6 +56,7 @@ internal sealed class HudScene : IDisposable
             c.Grandpa = scene.CreateObject("GrandPa").AddComponent<StandIn>();
             c.mainGate = scene.CreateObject("MainGate");
             c.gameCamera = scene.CreateObject("Camera");
+            c.gameCamera.Tag = Platform.Rendering.Camera.MainCameraTag;
             c.cameraStartingPosition = Marker(scene, "CameraStart", new Vector3(0, 1, 0), 0f);
             c.frogGameFov = Marker(scene, "FrogView", new Vector3(4, 3, -2), 90f);
             c.dirtMissionSpwanPoint = Marker(scene, "DirtPoint", new Vector3(-2, 0, -2), 90f);

@@ -16,7 +16,7 @@ public static class HudPanels
 
     public static void Build(Transform root, UIObjectsContainer c)
     {
-        c.welcomePanel = BuildWelcome(root);
+        c.welcomePanel = BuildWelcome(root, c);
         c.playMouseGamePanel = BuildGameOffer(root, "PlayMouseGamePanel", "Mouse Hunting", HudIcons.Mouse, "Catch every mouse before the time runs out and win 5 coins.");
         c.playFrogGamePanel = BuildGameOffer(root, "PlayFrogGamePanel", "Frog Game", QuestIcons.Get("frog")!, "Tap the frogs as they pop up. Every frog you hit pays a coin.");
         c.pausePanel = BuildPause(root, c);
@@ -25,7 +25,7 @@ public static class HudPanels
         c.settingManager = BuildSettings(root, c);
     }
 
-    private static SceneObject BuildWelcome(Transform root)
+    private static SceneObject BuildWelcome(Transform root, UIObjectsContainer c)
     {
         var layer = HudWidgets.Layer(root, "WelcomePanel", active: false);
         HudWidgets.Backdrop(layer.Transform);
@@ -41,7 +41,13 @@ public static class HudPanels
         text.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(760, 150));
         var go = UiFactory.CreateButton(card.Transform, "GoButton", "Let's go!", Icons.Paw, UiStyle.Accent, new Vector2(340, 104));
         go.Rect().Place(new Vector2(0.5f, 0f), new Vector2(0, 48), new Vector2(340, 104));
-        go.OnClick.AddListener(() => layer.SceneObject.SetActive(false));
+        go.OnClick.AddListener(() =>
+        {
+            layer.SceneObject.SetActive(false);
+
+            // The first mission again, now that the player is looking.
+            c.ShowTaskManagerNotice();
+        });
         return layer.SceneObject;
     }
 
