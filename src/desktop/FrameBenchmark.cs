@@ -14,13 +14,23 @@ internal sealed class FrameBenchmark
 {
     public const int WarmupFrames = 30;
     private readonly int frames;
-    private readonly List<double> frameMs = new();
-    private readonly List<double> simMs = new();
-    private readonly List<double> drawMs = new();
-    private readonly List<int> drawCalls = new();
-    private readonly List<long> allocated = new();
+    private readonly List<double> frameMs;
+    private readonly List<double> simMs;
+    private readonly List<double> drawMs;
+    private readonly List<int> drawCalls;
+    private readonly List<long> allocated;
 
-    public FrameBenchmark(int frames) => this.frames = frames;
+    public FrameBenchmark(int frames)
+    {
+        this.frames = frames;
+
+        // Sized up front so that recording never allocates inside the measured frames.
+        frameMs = new List<double>(frames);
+        simMs = new List<double>(frames);
+        drawMs = new List<double>(frames);
+        drawCalls = new List<int>(frames);
+        allocated = new List<long>(frames);
+    }
 
     public int TotalFrames => frames + WarmupFrames;
 

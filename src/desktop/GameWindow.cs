@@ -70,18 +70,9 @@ internal static class GameWindow
                 var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
                 var isLast = lastFrame is { } last && frame + 1 >= last;
 
+                // F11 (fullscreen) and F12 (a screenshot into the data directory) are handled by the input and HUD layers.
                 DesktopInput.Gather(runtime.Input);
-                if (Raylib.IsKeyPressed(KeyboardKey.F11) || runtime.Input.WasPressed(InputAction.Fullscreen))
-                {
-                    Raylib.ToggleBorderlessWindowed();
-                }
-
                 string? shot = null;
-                if (Raylib.IsKeyPressed(KeyboardKey.F12) || runtime.Input.WasPressed(InputAction.Screenshot))
-                {
-                    shot = Path.Combine(dataDir, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
-                }
-
                 if (isLast && options.Screenshot is { } finalShot)
                 {
                     shot = Path.GetFullPath(finalShot);

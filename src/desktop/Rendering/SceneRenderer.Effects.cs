@@ -69,11 +69,14 @@ internal sealed unsafe partial class SceneRenderer
         Rlgl.SetCullFace(CullFront);
         var m = litMaterials[SurfaceTexture.Plain];
         SetFloat(loc.Glow, 1f);
-        foreach (var outline in world.Outlines)
+        for (var outlineIndex = 0; outlineIndex < world.Outlines.Count; outlineIndex++)
         {
+            var outline = world.Outlines[outlineIndex];
             m.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(outline.OutlineColor);
-            foreach (var r in outline.CollectRenderers())
+            var rList = outline.CollectRenderers();
+            for (var rIndex = 0; rIndex < rList.Count; rIndex++)
             {
+                var r = rList[rIndex];
                 if (!r.IsLive || r.Mesh is null || !meshes.TryGet(r.Mesh, out var gpu))
                 {
                     continue;
@@ -100,8 +103,9 @@ internal sealed unsafe partial class SceneRenderer
         var any = false;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        foreach (var e in world.ParticleEmitters)
+        for (var eIndex = 0; eIndex < world.ParticleEmitters.Count; eIndex++)
         {
+            var e = world.ParticleEmitters[eIndex];
             if (e.AliveCount == 0)
             {
                 continue;
@@ -136,8 +140,9 @@ internal sealed unsafe partial class SceneRenderer
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);
-        foreach (var line in world.LineRenderers)
+        for (var lineIndex = 0; lineIndex < world.LineRenderers.Count; lineIndex++)
         {
+            var line = world.LineRenderers[lineIndex];
             var n = line.PositionCount;
             var segments = line.Loop ? n : n - 1;
             var (r, g, b, a) = line.Color.ToBytes();
@@ -180,8 +185,9 @@ internal sealed unsafe partial class SceneRenderer
         Rlgl.DisableDepthMask();
         Rlgl.SetTexture(font.Texture.Id);
         Rlgl.Begin(DrawMode.Quads);
-        foreach (var t in world.WorldTexts)
+        for (var tIndex = 0; tIndex < world.WorldTexts.Count; tIndex++)
         {
+            var t = world.WorldTexts[tIndex];
             if (string.IsNullOrEmpty(t.Text))
             {
                 continue;

@@ -64,8 +64,9 @@ internal sealed unsafe partial class SceneRenderer
         key.Add(sun.Direction);
         key.Add(sun.ShadowCenter);
         key.Add(sun.ShadowRadius);
-        foreach (var rd in world.Renderers)
+        for (var rdIndex = 0; rdIndex < world.Renderers.Count; rdIndex++)
         {
+            var rd = world.Renderers[rdIndex];
             if (!rd.IsStatic && rd.CastShadows && rd.Mesh is not null)
             {
                 key.Add(rd.GetHashCode());
@@ -104,8 +105,9 @@ internal sealed unsafe partial class SceneRenderer
 
         // Back faces only: a lit face never compares against its own depth, so there is no acne.
         Rlgl.SetCullFace(CullFront);
-        foreach (var b in statics.Batches)
+        for (var bIndex = 0; bIndex < statics.Batches.Count; bIndex++)
         {
+            var b = statics.Batches[bIndex];
             if (b.CastShadows && !b.Transparent)
             {
                 Raylib.DrawMesh(b.Mesh, depthMaterial, Matrix4x4.Identity);
@@ -113,8 +115,9 @@ internal sealed unsafe partial class SceneRenderer
             }
         }
 
-        foreach (var rd in world.Renderers)
+        for (var rdIndex = 0; rdIndex < world.Renderers.Count; rdIndex++)
         {
+            var rd = world.Renderers[rdIndex];
             if (rd.IsStatic || !rd.CastShadows || rd.Mesh is null || rd.Material is null || rd.Material.IsTransparent || rd.Material.Unlit)
             {
                 continue;

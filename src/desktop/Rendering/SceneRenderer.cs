@@ -130,8 +130,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
     private static Light? FindSun(RenderWorld world)
     {
-        foreach (var l in world.Lights)
+        for (var lIndex = 0; lIndex < world.Lights.Count; lIndex++)
         {
+            var l = world.Lights[lIndex];
             if (l.Kind == LightKind.Directional)
             {
                 return l;
@@ -179,8 +180,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
     private void DrawOpaque(RenderWorld world, Frustum frustum)
     {
-        foreach (var b in statics.Batches)
+        for (var bIndex = 0; bIndex < statics.Batches.Count; bIndex++)
         {
+            var b = statics.Batches[bIndex];
             if (b.Transparent || !frustum.Intersects(b.Bounds))
             {
                 continue;
@@ -194,8 +196,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             Stats.Triangles += b.TriangleCount;
         }
 
-        foreach (var r in world.Renderers)
+        for (var rIndex = 0; rIndex < world.Renderers.Count; rIndex++)
         {
+            var r = world.Renderers[rIndex];
             if (r.IsStatic || r.Mesh is null || r.Material is null || r.Material.IsTransparent)
             {
                 continue;
@@ -212,8 +215,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        foreach (var b in statics.Batches)
+        for (var bIndex = 0; bIndex < statics.Batches.Count; bIndex++)
         {
+            var b = statics.Batches[bIndex];
             if (b.Transparent && frustum.Intersects(b.Bounds))
             {
                 var m = litMaterials[b.Texture];
@@ -225,8 +229,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         }
 
         transparent.Clear();
-        foreach (var r in world.Renderers)
+        for (var rIndex = 0; rIndex < world.Renderers.Count; rIndex++)
         {
+            var r = world.Renderers[rIndex];
             if (!r.IsStatic && r.Mesh is not null && r.Material is { IsTransparent: true } && frustum.Intersects(r.WorldBounds))
             {
                 transparent.Add((Vector3.DistanceSquared(r.Transform.Position, eye), r));

@@ -87,16 +87,20 @@ public sealed class QuestUIUpdater : Component
             return;
         }
 
-        foreach (var child in sideQuestContainer.Children.ToList())
+        // Hiding a row does not reorder the children, so walking them by index is safe.
+        for (var i = 0; i < sideQuestContainer.ChildCount; i++)
         {
-            if (!sideQuestPool.Contains(child.SceneObject))
+            var row = sideQuestContainer.GetChild(i).SceneObject;
+            if (!sideQuestPool.Contains(row))
             {
-                ReturnToPool(child.SceneObject);
+                ReturnToPool(row);
             }
         }
 
-        foreach (var quest in taskManager?.activeSideQuests ?? [])
+        var active = taskManager?.activeSideQuests;
+        for (var i = 0; active is not null && i < active.Count; i++)
         {
+            var quest = active[i];
             var row = GetPooledObject();
             if (row is null)
             {

@@ -30,7 +30,10 @@ public sealed partial class TaskManager
         questUiUpdater?.sideQuestUiPortion?.SetActive(minMainQuestlimitForSideQuest <= PlayerPrefHandler.MainQuestIndex);
         if (!CanShowSideQuests())
         {
-            DebugLog("cool down timer or Side quests are locked until at least {0} main quests are completed.", minMainQuestlimitForSideQuest.ToString(CultureInfo.InvariantCulture));
+            if (isDebuggingEnabled)
+            {
+                DebugLog("cool down timer or Side quests are locked until at least {0} main quests are completed.", minMainQuestlimitForSideQuest.ToString(CultureInfo.InvariantCulture));
+            }
             return;
         }
 

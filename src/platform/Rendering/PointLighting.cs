@@ -16,8 +16,9 @@ public static class PointLighting
     public static Vector3 Evaluate(IReadOnlyList<Light> lights, Vector3 position, Vector3 normal)
     {
         var sum = Vector3.Zero;
-        foreach (var l in lights)
+        for (var lIndex = 0; lIndex < lights.Count; lIndex++)
         {
+            var l = lights[lIndex];
             if (l.Kind != LightKind.Point || l.Intensity <= 0f || !Inside(l, position))
             {
                 continue;
@@ -43,8 +44,9 @@ public static class PointLighting
     public static Vector3 EvaluateAround(IReadOnlyList<Light> lights, Vector3 position)
     {
         var sum = Vector3.Zero;
-        foreach (var l in lights)
+        for (var lIndex = 0; lIndex < lights.Count; lIndex++)
         {
+            var l = lights[lIndex];
             if (l.Kind != LightKind.Point || l.Intensity <= 0f || !Inside(l, position))
             {
                 continue;
@@ -60,8 +62,9 @@ public static class PointLighting
     /// <summary>True when some point light can reach part of <paramref name="box"/>.</summary>
     public static bool AnyReaches(IReadOnlyList<Light> lights, Bounds box)
     {
-        foreach (var l in lights)
+        for (var lIndex = 0; lIndex < lights.Count; lIndex++)
         {
+            var l = lights[lIndex];
             if (l.Kind != LightKind.Point || l.Intensity <= 0f)
             {
                 continue;

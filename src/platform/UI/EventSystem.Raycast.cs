@@ -27,7 +27,8 @@ public sealed partial class EventSystem
     /// <summary>Every canvas's graphics in drawing order, the lowest first.</summary>
     public void CollectDrawList(List<UiDrawItem> items)
     {
-        foreach (var c in RootCanvases())
+        FillRootCanvases(drawCanvases);
+        foreach (var c in drawCanvases)
         {
             CollectDrawList(c, items);
         }

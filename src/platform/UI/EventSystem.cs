@@ -14,6 +14,8 @@ public sealed partial class EventSystem : IRuntimeSystem
     private readonly Runtime runtime;
     private readonly List<Canvas> canvases = new();
     private readonly List<HorizontalLayoutGroup> layouts = new();
+    private readonly List<HorizontalLayoutGroup> scratchLayouts = new();
+    private readonly List<Canvas> drawCanvases = new();
     private readonly List<NavigationMarker> markers = new();
 
     private EventSystem(Runtime runtime) => this.runtime = runtime;
@@ -60,22 +62,39 @@ public sealed partial class EventSystem : IRuntimeSystem
     public List<Canvas> RootCanvases()
     {
         var list = new List<Canvas>(canvases.Count);
+        FillRootCanvases(list);
+        return list;
+    }
+
+    /// <summary>The same, into a list the caller keeps, so the per-frame paths allocate nothing.</summary>
+    internal void FillRootCanvases(List<Canvas> list)
+    {
+        list.Clear();
         foreach (var c in canvases)
         {
-            if (c.IsLive && c.IsRootCanvas)
+            if (!c.IsLive || !c.IsRootCanvas)
             {
-                list.Add(c);
+                continue;
             }
-        }
 
-        // Stable, so equal orders keep the order they were shown in.
-        return list.OrderBy(static c => c.SortingOrder).ToList();
+            // Insertion keeps equal orders in the order they were shown.
+            var i = list.Count;
+            while (i > 0 && list[i - 1].SortingOrder > c.SortingOrder)
+            {
+                i--;
+            }
+
+            list.Insert(i, c);
+        }
     }
 
     /// <summary>Lays out every shown row now (it also happens each frame before dispatch and drawing).</summary>
     public void RefreshLayouts()
     {
-        foreach (var l in layouts.ToArray())
+        // A copy: arranging may show or hide rows, which changes the list.
+        scratchLayouts.Clear();
+        scratchLayouts.AddRange(layouts);
+        foreach (var l in scratchLayouts)
         {
             if (l.IsLive)
             {

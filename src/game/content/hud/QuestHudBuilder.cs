@@ -48,15 +48,24 @@ public static class QuestHudBuilder
 
         var side = UiFactory.CreateRect(root.Transform, "SideQuests").Place(new Vector2(0, 1), new Vector2(0, -172), new Vector2(560, 460));
         hud.sideQuestUiPortion = side.SceneObject;
+        var header = UiFactory.CreateImage(side.Transform, "Header", Card, cornerRadius: 20f);
+        header.RaycastTarget = false;
+        header.RectTransform.Place(new Vector2(0, 1), Vector2.Zero, new Vector2(560, 44));
         var title = UiFactory.CreateLabel(side.Transform, "Title", "Side Quests", 30f, UiStyle.Text, TextAlignment.MiddleLeft);
         title.FontStyle = FontStyle.Bold;
-        title.RectTransform.Place(new Vector2(0, 1), new Vector2(8, 0), new Vector2(240, 44));
-        hud.sideQuestsCounter = UiFactory.CreateLabel(side.Transform, "Counter", "0/0", 28f, UiStyle.Gold, TextAlignment.MiddleLeft);
-        hud.sideQuestsCounter.RectTransform.Place(new Vector2(0, 1), new Vector2(200, 0), new Vector2(100, 44));
+        title.RectTransform.Place(new Vector2(0, 1), new Vector2(18, 0), new Vector2(240, 44));
+        // Like the clock, the counter's pill and label share the object that the HUD shows and hides.
+        var counter = UiFactory.CreateImage(side.Transform, "Counter", UiStyle.Accent, cornerRadius: 18f);
+        counter.RectTransform.Place(new Vector2(0, 1), new Vector2(196, -2), new Vector2(86, 40));
+        hud.sideQuestsCounter = counter.SceneObject.AddComponent<Label>();
+        hud.sideQuestsCounter.Text = "0/0";
+        hud.sideQuestsCounter.FontSize = 28f;
+        hud.sideQuestsCounter.FontStyle = FontStyle.Bold;
+        hud.sideQuestsCounter.Color = UiStyle.Text;
 
         // The clock's label and its pill share one object, which shows only while a cool-down runs.
         var clock = UiFactory.CreateImage(side.Transform, "CoolDown", UiStyle.Secondary, cornerRadius: 18f);
-        clock.RectTransform.Place(new Vector2(1, 1), new Vector2(0, -2), new Vector2(176, 40));
+        clock.RectTransform.Place(new Vector2(1, 1), new Vector2(-2, -2), new Vector2(176, 40));
         hud.sideQuestTimer = clock.SceneObject.AddComponent<Label>();
         hud.sideQuestTimer.Text = "00:00";
         hud.sideQuestTimer.FontSize = 28f;
