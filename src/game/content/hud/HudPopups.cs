@@ -50,7 +50,8 @@ public static class HudPopups
 
     private static void BuildObjective(Transform root, UIObjectsContainer c)
     {
-        var card = HudWidgets.Card(root, "MissionObjective", new Vector2(0.5f, 0.5f), new Vector2(0, 80), new Vector2(900, 320), HudWidgets.DarkCard, 34f);
+        // Right of the middle, clear of the quest panel down the left side.
+        var card = HudWidgets.Card(root, "MissionObjective", new Vector2(0.5f, 0.5f), new Vector2(90, 80), new Vector2(840, 320), HudWidgets.DarkCard, 34f);
         card.RaycastTarget = false;
         var ribbon = UiFactory.CreateImage(card.Transform, "Ribbon", UiStyle.Accent, cornerRadius: 24f);
         ribbon.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, 26), new Vector2(340, 64));
@@ -69,7 +70,7 @@ public static class HudPopups
         c.ObjectiveBoardDescription = UiFactory.CreateLabel(card.Transform, "Description", string.Empty, 36f, UiStyle.Text, TextAlignment.MiddleLeft);
         c.ObjectiveBoardDescription.FontStyle = FontStyle.Bold;
         c.ObjectiveBoardDescription.BestFit = true;
-        c.ObjectiveBoardDescription.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(286, -14), new Vector2(574, 210));
+        c.ObjectiveBoardDescription.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(282, -14), new Vector2(520, 210));
 
         // The quest manager shows it on the very first frame, so it is built hidden rather than hidden at play start.
         HudWidgets.HideAfter(card.SceneObject, ObjectiveSeconds);
@@ -144,7 +145,7 @@ public static class HudPopups
 
     private static void BuildTimerPanel(Transform root, UIObjectsContainer c)
     {
-        var pill = HudWidgets.Card(root, "TimerPanel", new Vector2(0.5f, 1f), new Vector2(0, -24), new Vector2(380, 104), HudWidgets.DarkCard, 30f);
+        var pill = HudWidgets.Card(root, "TimerPanel", new Vector2(0.5f, 1f), new Vector2(0, -24), new Vector2(360, 104), HudWidgets.DarkCard, 30f);
         pill.RaycastTarget = false;
         var clock = UiFactory.CreateImage(pill.Transform, "Clock", UiStyle.Gold, Icons.Clock);
         clock.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(70, 70));

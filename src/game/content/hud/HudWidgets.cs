@@ -97,14 +97,13 @@ public static class HudWidgets
         b.Rect().Place(anchor, position, new Vector2(size, size));
         if (caption is not null)
         {
-            var label = UiFactory.CreateLabel(b.Transform, "Caption", caption, 26f, UiStyle.Text);
+            // On a dark pill, so the caption reads over the sky and the lawn alike.
+            var pill = UiFactory.CreateImage(b.Transform, "Caption", UiStyle.Bar, cornerRadius: 17f);
+            pill.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, -8), new Vector2(MathF.Max(96f, caption.Length * 17f + 36f), 34), new Vector2(0.5f, 1f));
+            pill.RaycastTarget = false;
+            var label = UiFactory.CreateLabel(pill.Transform, "Text", caption, 24f, UiStyle.Text);
             label.FontStyle = FontStyle.Bold;
-            label.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, -8), new Vector2(size + 80, 36), new Vector2(0.5f, 1f));
-            label.SceneObject.AddComponent<Shadow>(s =>
-            {
-                s.EffectDistance = new Vector2(0, -2);
-                s.Softness = 2;
-            });
+            label.RectTransform.Stretch();
         }
 
         return b;
