@@ -5,6 +5,7 @@ using Pawmischief.Desktop.Ui;
 using Pawmischief.Game;
 using Pawmischief.Game.Content.House;
 using Pawmischief.Game.Content.Pet;
+using Pawmischief.Game.State;
 using Pawmischief.Platform.Core;
 using Pawmischief.Platform.Input;
 using Pawmischief.Platform.Rendering;
@@ -40,6 +41,12 @@ internal static class GameWindow
 
         try
         {
+            // Looking at the house (a viewpoint, a highlight, the benchmark) starts in play too.
+            if (options.Play || options.View is not null || options.Highlight is not null || options.Bench is not null)
+            {
+                GlobalConstant.firstTime = true;
+            }
+
             GameApp.Boot(runtime, dataDir);
             var world = RenderWorld.Of(runtime);
             if (options.View is { } view && !PlaceAtViewpoint(runtime, world, view))

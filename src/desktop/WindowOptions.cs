@@ -28,6 +28,9 @@ internal sealed class WindowOptions
     /// <summary>A house piece to outline, by its path.</summary>
     public string? Highlight { get; init; }
 
+    /// <summary>Start in play, without the chapter selection of a run's first start.</summary>
+    public bool Play { get; init; }
+
     /// <summary>Multisampled edges: true or false when asked for; null picks it (off on a software renderer).</summary>
     public bool? Antialias { get; init; }
 }

@@ -13,7 +13,7 @@ public class HouseWindowTests
     {
         using var game = new GameRun();
         var shot = game.PathIn("house.png");
-        game.Run(Limit, "--frames", "120", "--screenshot", shot);
+        game.Run(Limit, "--frames", "120", "--play", "--screenshot", shot);
 
         Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}\n{game.StandardError}");
         Assert.True(File.Exists(shot), "no screenshot was saved\n" + game.StandardError);

@@ -1,6 +1,7 @@
 using Pawmischief.Game.Content.House;
 using Pawmischief.Game.Content.Hud;
 using Pawmischief.Game.Content.Pet;
+using Pawmischief.Game.SceneControl;
 using Pawmischief.Platform.Core;
 
 namespace Pawmischief.Game.Content;
@@ -8,13 +9,19 @@ namespace Pawmischief.Game.Content;
 /// <summary>Builds the gameplay scene: the house, the characters, the quest manager and the HUD.</summary>
 public static class GameplaySceneBuilder
 {
+    /// <summary>The gameplay camera's object: the pet's eye.</summary>
+    public const string CameraName = PetBuilder.EyeName;
+
     public static void Build(Scene scene)
     {
         var world = scene.CreateObject("World");
         HouseBuilder.Build(scene).Transform.SetParent(world.Transform, keepWorldPose: false);
         var pet = PetBuilder.Build(scene);
         QuestSetup.Build(scene);
-        DemoHud.Build(scene);
+        var controller = scene.Find("SceneController")!.GetComponent<UIObjectsContainer>()!;
+        controller.player = pet.Root;
+        controller.playerController = pet.Controller;
+        controller.playerCameraLook = pet.Look;
         ControlsHudBuilder.Build(scene, pet);
         Props.InteractionSetup.Build(scene);
     }

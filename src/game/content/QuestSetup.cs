@@ -1,13 +1,13 @@
+using Pawmischief.Game.Content.CutScenes;
 using Pawmischief.Game.Content.Hud;
 using Pawmischief.Game.SceneControl;
 using Pawmischief.Game.Services;
 using Pawmischief.Game.State;
 using Pawmischief.Platform.Core;
-using Pawmischief.Platform.UI;
 
 namespace Pawmischief.Game.Content;
 
-/// <summary>Puts the quest manager, the scene controller with its quest HUD and level bar, and analytics into the gameplay scene.</summary>
+/// <summary>Puts the quest manager, the scene controller with the gameplay HUD, and analytics into the gameplay scene.</summary>
 public static class QuestSetup
 {
     public static TaskManager Build(Scene scene)
@@ -16,7 +16,6 @@ public static class QuestSetup
         var controllerObject = scene.CreateObject("SceneController");
         var controller = controllerObject.AddComponent<UIObjectsContainer>();
         var hud = controllerObject.AddComponent<QuestUIUpdater>();
-        controller.levelBar = controllerObject.AddComponent<LevelBarProgression>();
 
         var tm = scene.CreateObject("TaskManager").AddComponent<TaskManager>();
         tm.mainQuests = data.MainQuests;
@@ -27,8 +26,8 @@ public static class QuestSetup
         controller.taskManager = tm;
         hud.taskManager = tm;
 
-        var canvas = UiFactory.CreateCanvas(scene, "QuestHud");
-        QuestHudBuilder.Build(canvas.Transform, hud, scene.Runtime);
+        GameplayHudBuilder.Build(scene, controller, hud);
+        StageSetup.Build(scene, controller);
 
         scene.CreateObject("DebugQuestKeys").AddComponent<DebugQuestKeys>().taskManager = tm;
         scene.CreateObject("GameManager").AddComponent<GameManager>();

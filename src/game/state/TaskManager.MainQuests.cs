@@ -135,7 +135,7 @@ public sealed partial class TaskManager
         DebugLog("Main Quest Skipped: " + quest.description);
         CancelInvoke(nameof(CompleteMainQuest));
         OnMainQuestCompleted?.Invoke();
-        UIObjectsContainer.Instance?.levelBar?.AddXP(quest.experienceGained);
+        UIObjectsContainer.Instance?.levelBarProgression?.AddXP(quest.experienceGained);
         currentMainQuestIndex++;
         PlayerPrefHandler.MainQuestIndex = currentMainQuestIndex;
         PlayerPrefHandler.MainQuestProgress = 0;

@@ -14,6 +14,9 @@ public sealed class Camera : Component
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
 
+    /// <summary>Among live main cameras the deepest one draws.</summary>
+    public int Depth { get; set; }
+
     public float NearClip { get; set; } = 0.05f;
 
     public float FarClip { get; set; } = 250f;

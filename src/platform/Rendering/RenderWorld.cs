@@ -38,20 +38,25 @@ public sealed class RenderWorld : IRuntimeSystem
     /// <summary>Bumped whenever the set of static renderers or one of their meshes or materials changes.</summary>
     public int StaticVersion { get; private set; }
 
-    /// <summary>The live camera tagged "MainCamera", else the first live camera.</summary>
+    /// <summary>
+    /// The live camera tagged "MainCamera" with the highest <see cref="Camera.Depth"/> (the most
+    /// recently enabled among equals), else the first live camera. A cut scene's own camera thus
+    /// takes over while it plays and hands back when it goes.
+    /// </summary>
     public Camera? MainCamera
     {
         get
         {
+            Camera? best = null;
             foreach (var c in cameras)
             {
-                if (c.CompareTag(Camera.MainCameraTag))
+                if (c.CompareTag(Camera.MainCameraTag) && (best is null || c.Depth >= best.Depth))
                 {
-                    return c;
+                    best = c;
                 }
             }
 
-            return cameras.Count > 0 ? cameras[0] : null;
+            return best ?? (cameras.Count > 0 ? cameras[0] : null);
         }
     }
 

@@ -18,7 +18,8 @@ internal sealed class QuestScene : IDisposable
 {
     public QuestScene(List<MainQuest>? quests = null, int mainQuestNum = -1, Action<StoredSettingsSeed>? seed = null, bool analyticsUp = true, Action<TaskManager>? configure = null, bool withHud = false, bool hudFirst = true)
     {
-        GlobalConstant.firstTime = false;
+        // As after the run's first start: the chapter selection stays shut and play runs at once.
+        GlobalConstant.firstTime = true;
         Host = new HeadlessHost(new HostOptions { FrameTime = 0.02f });
         Host.Runtime.AddSystem(new AnalyticsHub(Host.Runtime, new JournalSink(Journal)));
         seed?.Invoke(new StoredSettingsSeed(Host.Runtime));
@@ -29,10 +30,12 @@ internal sealed class QuestScene : IDisposable
             var hub = scene.CreateObject("SceneController");
             var ui = hub.AddComponent<UIObjectsContainer>();
             var hud = hub.AddComponent<QuestUIUpdater>();
-            ui.levelBar = hub.AddComponent<LevelBarProgression>();
+            ui.levelBarProgression = hub.AddComponent<LevelBarProgression>();
             ui.chatBox = scene.CreateObject("ChatBox", hub.Transform);
+            ui.chatBoxText = ui.chatBox.AddComponent<Label>();
             ui.chatBox.SetActive(false);
             ui.missionObjectivePanel = scene.CreateObject("MissionObjective", hub.Transform);
+            ui.ObjectiveBoardDescription = ui.missionObjectivePanel.AddComponent<Label>();
             ui.missionObjectivePanel.SetActive(false);
             var tm = (tmObject ?? scene.CreateObject("TaskManager")).AddComponent<TaskManager>();
             tm.mainQuests = Quests;
@@ -43,6 +46,8 @@ internal sealed class QuestScene : IDisposable
             ui.coinAttraction = scene.CreateObject("CoinAttraction", hub.Transform);
             ui.coinAttraction.SetActive(false);
             ui.noticeBoard = scene.CreateObject("NoticeBoard", hub.Transform);
+            ui.noticeHeading = scene.CreateObject("Heading", ui.noticeBoard.Transform).AddComponent<Label>();
+            ui.noticeText = scene.CreateObject("Text", ui.noticeBoard.Transform).AddComponent<Label>();
             ui.noticeBoard.SetActive(false);
             if (withHud)
             {

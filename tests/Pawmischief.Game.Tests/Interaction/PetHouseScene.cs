@@ -17,7 +17,8 @@ internal sealed class PetHouseScene : IDisposable
 {
     public PetHouseScene()
     {
-        GlobalConstant.firstTime = false;
+        // Past the chapter selection, which the first start of a run opens paused.
+        GlobalConstant.firstTime = true;
         TaskManager.ResetStatics();
         Host = new HeadlessHost(new HostOptions { Seed = 3 });
         GameApp.Boot(Host.Runtime);

@@ -31,7 +31,7 @@ public class MainQuestFlowTests
         using var s = new QuestScene(seed: p => p.Float("startingCutScene", 1f));
         s.Host.Step();
         Assert.True(s.Controller.missionObjectivePanel!.ActiveSelf);
-        Assert.Equal("Break the ground jars", s.Controller.ObjectiveBoardDescription);
+        Assert.Equal("Break the ground jars", s.Controller.ObjectiveBoardDescription!.Text);
     }
 
     [Fact]

@@ -111,7 +111,7 @@ public class SideQuestTests
 
         Assert.Equal(6, PlayerPrefHandler.TotalCash);
         Assert.True(s.Controller.coinAttraction!.ActiveSelf);
-        Assert.Equal(("Quest Completed", "side quest S2 completed"), (s.Controller.noticeHeading, s.Controller.noticeText));
+        Assert.Equal(("Quest Completed", "side quest S2 completed"), (s.Controller.noticeHeading!.Text, s.Controller.noticeText!.Text));
         Assert.Equal(0, PlayerPrefHandler.GetSideQuestProgress("Side quest 1"));
         Assert.Equal(1, PlayerPrefHandler.SideQuestBatchNum);
         Assert.Equal(90f, PlayerPrefHandler.SideQuestTimer);

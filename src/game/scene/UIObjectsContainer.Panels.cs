@@ -1,0 +1,131 @@
+using Pawmischief.Game.Menus;
+using Pawmischief.Platform.Input;
+
+namespace Pawmischief.Game.SceneControl;
+
+public sealed partial class UIObjectsContainer
+{
+    public void OnPressingPauseButton()
+    {
+        AudioManager.PlayAudio("OpenPanel");
+        pausePanel?.SetActive(true);
+        Time.TimeScale = 0f;
+    }
+
+    public void ResumeTheGame()
+    {
+        pausePanel?.SetActive(false);
+        Time.TimeScale = 1f;
+        ClearSprint();
+    }
+
+    public void OpenChapterSelection()
+    {
+        chapterSelection?.SetActive(true);
+        AudioManager.PlayAudio("OpenPanel");
+    }
+
+    /// <summary>The chapter selection's play control: back to play, and on a fresh installation the opening cut scene.</summary>
+    public void CloseChapterSelection()
+    {
+        chapterSelection?.SetActive(false);
+        AudioManager.PlayAudio("ClosePanel");
+        ResumeTheGame();
+        if (State.PlayerPrefHandler.StartingCutScene == 0f && staringCutscene is not null)
+        {
+            Instantiate(staringCutscene);
+        }
+    }
+
+    public void OpenShopPanel()
+    {
+        gameplayAnimator?.SceneObject.SetActive(false);
+        if (pausePanel is { ActiveSelf: true })
+        {
+            ispaused = true;
+            pausePanel.SetActive(false);
+        }
+
+        if (chapterSelection is { ActiveSelf: true })
+        {
+            ischapterOpen = true;
+            chapterSelection.SetActive(false);
+        }
+
+        ShopPanel?.SetActive(true);
+        AudioManager.PlayAudio("OpenPanel");
+    }
+
+    /// <summary>The shop's back control: restores the panels that were open before the shop.</summary>
+    public void ShouldOpenPausePanel()
+    {
+        pausePanel?.SetActive(ispaused);
+        chapterSelection?.SetActive(ischapterOpen);
+        gameplayAnimator?.SceneObject.SetActive(true);
+        ispaused = false;
+        ischapterOpen = false;
+    }
+
+    /// <summary>The shop's back control: the shop goes and the panels open before it come back.</summary>
+    public void CloseShopPanel()
+    {
+        ShopPanel?.SetActive(false);
+        AudioManager.PlayAudio("ClosePanel");
+        ShouldOpenPausePanel();
+    }
+
+    public void OpenSettingsPanel()
+    {
+        settingManager?.SceneObject.SetActive(true);
+        AudioManager.PlayAudio("OpenPanel");
+    }
+
+    public void CloseSettingsPanel()
+    {
+        settingManager?.SceneObject.SetActive(false);
+        AudioManager.PlayAudio("ClosePanel");
+    }
+
+    /// <summary>Reloads the gameplay scene; the time scale is left as it is.</summary>
+    public void restart() => Runtime.Scenes.ReloadActiveScene();
+
+    /// <summary>The pause panel's restart control: the paused game has to run again after the reload.</summary>
+    public void OnPressingRestartButton()
+    {
+        Time.TimeScale = 1f;
+        restart();
+    }
+
+    public void Showturorial(bool value)
+    {
+        gameplayButton?.SetActive(!value);
+        TutorialButton?.SetActive(value);
+    }
+
+    /// <summary>
+    /// Escape closes the topmost panel (settings, then the shop, then pause) or pauses the game.
+    /// The chapter selection closes only through its play control, and a cut scene is not paused.
+    /// </summary>
+    private void OnPauseKey()
+    {
+        if (settingManager is { SceneObject.ActiveSelf: true })
+        {
+            CloseSettingsPanel();
+        }
+        else if (ShopPanel is { ActiveSelf: true })
+        {
+            CloseShopPanel();
+        }
+        else if (pausePanel is { ActiveSelf: true })
+        {
+            ResumeTheGame();
+        }
+        else if (chapterSelection is not { ActiveSelf: true } && canvas is not { ActiveSelf: false })
+        {
+            OnPressingPauseButton();
+        }
+    }
+
+    // Sprint is a named input: releasing it drops a sprint that was held when play stopped.
+    private void ClearSprint() => Runtime.Input.Release(InputAction.Sprint);
+}
