@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pawmischief.Game.Menus;
 using Pawmischief.Game.SceneControl;
 using Pawmischief.Game.State;
 using Pawmischief.Platform.Core;
@@ -65,6 +66,7 @@ public sealed partial class PickAndDrop : Component
         }
 
         UpdateButtonVisibility(false, PickAbleType.Regular);
+        AudioManager.PlayAudio("PickUpSound");
         HandlingObjectThrowingText();
     }
 
@@ -135,7 +137,11 @@ public sealed partial class PickAndDrop : Component
             case PickAbleType.MouseHouse:
                 hub?.playMouseGamePanel?.SetActive(true);
                 break;
+            default:
+                return;
         }
+
+        AudioManager.PlayButtonClickSound();
     }
 
     /// <summary>True when the pet aims at something that breaks the ground jars (the first quest's tutorial hand).</summary>

@@ -45,6 +45,8 @@ internal sealed class InteractionScene : IDisposable
             var hubObject = scene.CreateObject("SceneController");
             Hub = hubObject.AddComponent<UIObjectsContainer>();
             Hub.noticeBoard = scene.CreateObject("NoticeBoard", hubObject.Transform);
+            Hub.noticeHeading = Hub.noticeBoard.AddComponent<Label>();
+            Hub.noticeText = scene.CreateObject("NoticeText", Hub.noticeBoard.Transform).AddComponent<Label>();
             Hub.noticeBoard.SetActive(false);
             Hud = InteractionHudBuilder.Build(scene, Hub);
 

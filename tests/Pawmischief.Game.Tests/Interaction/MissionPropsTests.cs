@@ -34,8 +34,8 @@ public sealed class MissionPropsTests
         Assert.True(trap.HUDNavigationElement!.Enabled);
         s.StandAndAim(new Vector3(0, 0, 0.2f), pickable.Transform.Position);
         s.Press(s.Hands.interactButton);
-        Assert.Equal("Well Done", s.Hub.noticeHeading);
-        Assert.Equal("Place it in front of the Granp paa's door.", s.Hub.noticeText);
+        Assert.Equal("Well Done", s.Hub.noticeHeading!.Text);
+        Assert.Equal("Place it in front of the Granp paa's door.", s.Hub.noticeText!.Text);
         Assert.False(trap.mouseTrapParticles.ActiveSelf);
         Assert.False(trap.mouseTrapOntimeParticles.ActiveSelf);
         Assert.False(trap.PointArrowAtMouseTrap.ActiveSelf);

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Pawmischief.Platform.Core;
+
+namespace Pawmischief.Game.Interaction;
+
+/// <summary>
+/// Where to look so that a throw comes down on a point. A throw flies along the view with an upward
+/// kick, so the aim lies below what it should hit; this finds the view pitch the way a practised
+/// player would, for the scripted demo and for tests that throw at things.
+/// </summary>
+public static class ThrowAim
+{
+    private const float Gravity = 9.81f;
+
+    /// <summary>
+    /// The yaw (degrees, 0 looks along -Z) that faces <paramref name="target"/> and the pitch
+    /// (degrees, up positive, within -75..60) whose throw passes closest to it.
+    /// </summary>
+    public static (float Yaw, float Pitch) Solve(PickAndDrop hands, Vector3 target)
+    {
+        var eye = hands.mainCamera!.Transform.Position;
+        var d = target - eye;
+        var yaw = MathF.Atan2(-d.X, -d.Z) * MathUtil.Rad2Deg;
+        var holdLocal = hands.holdPoint?.LocalPosition ?? Vector3.Zero;
+        var bestPitch = 0f;
+        var bestMiss = float.MaxValue;
+        for (var pitch = -75f; pitch <= 60f; pitch += 0.25f)
+        {
+            var look = MathUtil.FromEulerDegrees(new Vector3(0, yaw, 0)) * MathUtil.FromEulerDegrees(new Vector3(pitch, 0, 0));
+            var forward = Vector3.Transform(-Vector3.UnitZ, look);
+            var hold = eye + Vector3.Transform(holdLocal, look);
+            var miss = MathF.Abs(HeightAt(hands, eye + (forward * PickAndDrop.AimDistance) - hold, hold, target) - target.Y);
+            if (miss < bestMiss)
+            {
+                bestMiss = miss;
+                bestPitch = pitch;
+            }
+        }
+
+        return (yaw, bestPitch);
+    }
+
+    // The height a throw from `hold` towards `offset` has when it is above the target's spot.
+    private static float HeightAt(PickAndDrop hands, Vector3 offset, Vector3 hold, Vector3 target)
+    {
+        var dir = offset.LengthSquared() > 1e-10f ? Vector3.Normalize(offset) : Vector3.Zero;
+        var v = (hands.throwForce * dir) + new Vector3(0, hands.upwardForce, 0);
+        var speed = new Vector2(v.X, v.Z).Length();
+        if (speed < 1e-3f)
+        {
+            return float.NaN;
+        }
+
+        var t = new Vector2(target.X - hold.X, target.Z - hold.Z).Length() / speed;
+        return hold.Y + (v.Y * t) - (0.5f * Gravity * t * t);
+    }
+}
