@@ -11,18 +11,18 @@ namespace Pawmischief.Game.Content.Props;
 
 /// <summary>
 /// The props of the two scripted quests: the mouse trap in the kitchen with its spot in front of
-/// Grand Pa's door, and the mud patch in the front garden with Grand Pa's clothes on their chair.
+/// Grand Pa's door, and the mud by the front garden's flower bed with Grand Pa's clothes on their chair.
 /// </summary>
 internal static class MissionProps
 {
-    /// <summary>Where the trap waits to be found.</summary>
-    public static readonly Vector3 TrapAt = new(2.35f, 0f, -4.25f);
+    /// <summary>Where the trap waits to be found: the kitchen floor in front of the sink.</summary>
+    public static readonly Vector3 TrapAt = new(2.3f, 0f, -3.8f);
 
-    /// <summary>The spot on the hallway floor in front of Grand Pa's door.</summary>
-    public static readonly Vector3 TrapSpotAt = new(-0.95f, 0f, 2.27f);
+    /// <summary>The spot on the hallway floor in front of Grand Pa's doorway.</summary>
+    public static readonly Vector3 TrapSpotAt = new(-1.0f, 0f, 1.85f);
 
-    /// <summary>The mud patch beside the left flower bed of the front garden.</summary>
-    public static readonly Vector3 DirtAt = new(-3.7f, 0f, 9.6f);
+    /// <summary>The mud at the end of the left flower bed, where the dirt-paw scene has the pet dig.</summary>
+    public static readonly Vector3 DirtAt = new(-2.2f, 0f, 14.1f);
 
     private static readonly Color Gold = Color.FromHex("#FFD23F");
 
