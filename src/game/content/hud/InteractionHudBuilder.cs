@@ -46,9 +46,15 @@ public static class InteractionHudBuilder
         var hud = new InteractionHud(canvas, line);
         if (hub?.PickUpThings is { } pickUp)
         {
-            var hand = UiFactory.CreateImage(pickUp.Transform, "TutorialHand", Color.White, Icons.Hand);
+            // Beside the pick-up control, not on it: the hand decides for itself, from the start, whether it stays.
+            var b = pickUp.Rect();
+            var parent = pickUp.Transform.Parent ?? t;
+            var hand = UiFactory.CreateImage(parent, "TutorialHand", Color.White, Icons.Hand);
             hand.RaycastTarget = false;
-            hand.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(-70, -10), new Vector2(110, 110));
+            var left = b.AnchoredPosition.X - (b.Pivot.X * b.SizeDelta.X);
+            var bottom = b.AnchoredPosition.Y - (b.Pivot.Y * b.SizeDelta.Y);
+            hand.RectTransform.Place(b.AnchorMin, new Vector2(left - 10f, bottom), new Vector2(110, 110), new Vector2(1f, 0f));
+            hand.Enabled = false;
             var th = hand.SceneObject.AddComponent<TutorialHand>();
             th.image = hand;
             hud.TutorialHand = th;

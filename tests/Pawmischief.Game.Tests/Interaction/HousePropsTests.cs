@@ -1,0 +1,76 @@
+using Pawmischief.Game.Content;
+using Pawmischief.Game.Interaction;
+using Pawmischief.Game.State;
+using Pawmischief.Platform.Physics;
+using static Pawmischief.Game.State.ActionType;
+
+namespace Pawmischief.Game.Tests.Interaction;
+
+/// <summary>What the gameplay scene puts into the house for the pet to play with.</summary>
+public sealed class HousePropsTests
+{
+    public static TheoryData<ActionType, int> Needs => new()
+    {
+        // every throwing quest's action, and how many things in the house stand for it (at least)
+        { BreakGroundJars, 3 },
+        { ThrowTheBalls, 3 },
+        { ThrowTheMarbleBowl, 1 },
+        { BreakPlateVasesCups, 4 },
+        { ScratchScreens, 2 },
+        { ThrowFridgeJar, 2 },
+        { PutSpices, 2 },
+        { BreakLamps, 2 },
+        { BreakFrames, 2 },
+        { BreakCups, 3 },
+        { TrapTheGrandPa, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Needs))]
+    public void The_house_holds_enough_pickables_for_each_throwing_quest(ActionType action, int atLeast)
+    {
+        using var g = new HouseGame();
+        var quest = QuestData.LoadDefault().MainQuests.FirstOrDefault(q => q.actionType == action);
+        var things = g.Host.Runtime.FindObjectsOfType<PickAbleObjects>(includeInactive: true).Where(p => p.actions.Contains(action)).ToList();
+
+        Assert.True(things.Count >= Math.Max(atLeast, quest?.targetCount ?? 0), $"{things.Count} things for {action}");
+        Assert.All(things, p =>
+        {
+            Assert.Equal(PickAbleType.Regular, p.pickAbleType);
+            var c = p.GetComponent<Collider>();
+            Assert.NotNull(c);
+            Assert.False(c.IsTrigger);
+            Assert.Equal(LayerMask.NameToLayer("Pickable"), p.SceneObject.Layer);
+            Assert.NotNull(p.Outline);
+            Assert.False(p.Outline.Enabled);
+        });
+    }
+
+    [Fact]
+    public void The_mission_props_are_in_place_and_start_as_their_quests_expect()
+    {
+        using var g = new HouseGame(questIndex: 1);
+        var trap = g.Pickable("Props/MouseTrap").GetComponent<SpecialActions>()!;
+        Assert.True(trap.IamMousTrap);
+        Assert.False(trap.mouseTrapCatcher!.ActiveSelf);
+        Assert.True(trap.mouseTrapCatcher.GetComponent<SpecialActions>()!.IamMouseCatcher);
+
+        var mud = g.Pickable("Props/MudPatch");
+        Assert.Equal(PickAbleType.dirtHouse, mud.pickAbleType);
+        Assert.True(mud.GetComponent<Collider>()!.IsTrigger);
+        var clothes = g.Pickable(Pawmischief.Game.Content.House.HouseNames.GrandpaBedroom_Clothes);
+        Assert.Equal(PickAbleType.dirtyClothes, clothes.pickAbleType);
+        Assert.False(clothes.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_chain_opens_with_the_ground_jars_and_offers_the_hint_button_first_on_the_marble_bowl()
+    {
+        var quests = QuestData.LoadDefault().MainQuests;
+        Assert.Equal(BreakGroundJars, quests[0].actionType);
+        Assert.Equal(ThrowTheBalls, quests[1].actionType);
+        Assert.Equal(ThrowTheMarbleBowl, quests[TutorialHandling.HintQuestIndex].actionType);
+        Assert.Equal(TrapTheGrandPa, quests[4].actionType);
+        Assert.Equal(PutDirtOnClothes, quests[6].actionType);
+    }
+}
