@@ -3,6 +3,7 @@ using Pawmischief.Game.Content.Hud;
 using Pawmischief.Game.Content.Pet;
 using Pawmischief.Game.SceneControl;
 using Pawmischief.Platform.Core;
+using Pawmischief.Platform.UI;
 
 namespace Pawmischief.Game.Content;
 
@@ -22,7 +23,10 @@ public static class GameplaySceneBuilder
         controller.player = pet.Root;
         controller.playerController = pet.Controller;
         controller.playerCameraLook = pet.Look;
-        ControlsHudBuilder.Build(scene, pet);
+        var controls = ControlsHudBuilder.Build(scene, pet);
+        var mirror = controller.SceneObject.AddComponent<ActiveMirror>();
+        mirror.source = controller.canvas;
+        mirror.target = controls.Joystick.SceneObject.GetComponentInParent<Canvas>(includeInactive: true)?.SceneObject;
         Props.InteractionSetup.Build(scene);
     }
 }

@@ -37,6 +37,14 @@ public static class InteractionSetup
         ShatterService.Of(scene.Runtime).AudioSource = speaker;
 
         var hud = InteractionHudBuilder.Build(scene, hub);
+        if (hub?.canvas is { } gameplayHud)
+        {
+            // Cut scenes hide the gameplay HUD; the aiming dot and the guidance line go with it.
+            var mirror = hub.SceneObject.AddComponent<ActiveMirror>();
+            mirror.source = gameplayHud;
+            mirror.target = hud.Canvas.SceneObject;
+        }
+
         props.TutorialHand = hud.TutorialHand;
         var tutorial = scene.CreateObject("Tutorial").AddComponent<TutorialHandling>();
         tutorial.TapAnyWhereToThrow = hud.TapAnywhere;
