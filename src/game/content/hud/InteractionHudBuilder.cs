@@ -62,7 +62,7 @@ public static class InteractionHudBuilder
 
         var prompt = UiFactory.CreateImage(t, "TapAnywhereToThrow", LineBack, cornerRadius: 30f);
         prompt.RaycastTarget = false;
-        prompt.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -150), new Vector2(560, 90));
+        prompt.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 330), new Vector2(560, 90));
         var promptHand = UiFactory.CreateImage(prompt.Transform, "Hand", Color.White, Icons.Hand);
         promptHand.RaycastTarget = false;
         promptHand.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(24, 0), new Vector2(70, 70));

@@ -19,7 +19,7 @@ namespace Pawmischief.Game.Content.Props;
 public static class InteractionSetup
 {
     /// <summary>Where a carried object rides, from the pet's eye.</summary>
-    public static readonly Vector3 HoldPointOffset = new(0.12f, -0.14f, -0.42f);
+    public static readonly Vector3 HoldPointOffset = new(0.15f, -0.2f, -0.55f);
 
     public static HouseProps Build(Scene scene)
     {
