@@ -110,21 +110,11 @@ public sealed class PickAbleObjects : Component, ITriggerHandler, ICollisionHand
     public void ShowTapAnyWhereThrowTutorial(bool shouldShow) =>
         UIObjectsContainer.Instance?.tutorialHandling?.ShowTapAnywhereToThrow(shouldShow && PlayerPrefHandler.MainQuestIndex == 0);
 
-    void ITriggerHandler.OnTriggerEnter(Collider other)
-    {
-        if (nonCollidableLayer.Contains(other.SceneObject.Layer) || Transform.Parent is not null || !IAmPickedUp)
-        {
-            return;
-        }
+    void ITriggerHandler.OnTriggerEnter(Collider other) => MaybeLand(other);
 
-        // Room volumes and other triggers are not bodies to land on.
-        if (other.IsTrigger)
-        {
-            return;
-        }
-
-        Land(other);
-    }
+    // Let go while already inside something (the pet looking down puts what it carries into the
+    // floor): that body is the first one it meets, though it never enters it.
+    void ITriggerHandler.OnTriggerStay(Collider other) => MaybeLand(other);
 
     void ICollisionHandler.OnCollisionEnter(Collision collision)
     {
@@ -156,6 +146,22 @@ public sealed class PickAbleObjects : Component, ITriggerHandler, ICollisionHand
         OnHintBeingAsked -= GiveHint;
         TaskManager.OnMainQuestCompleted -= QuestCompleted;
         TaskManager.OnMainQuestStarted -= QuestStarted;
+    }
+
+    private void MaybeLand(Collider other)
+    {
+        if (nonCollidableLayer.Contains(other.SceneObject.Layer) || Transform.Parent is not null || !IAmPickedUp)
+        {
+            return;
+        }
+
+        // Room volumes and other triggers are not bodies to land on.
+        if (other.IsTrigger)
+        {
+            return;
+        }
+
+        Land(other);
     }
 
     private void Land(Collider other)

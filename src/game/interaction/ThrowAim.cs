@@ -21,15 +21,18 @@ public static class ThrowAim
         var eye = hands.mainCamera!.Transform.Position;
         var d = target - eye;
         var yaw = MathF.Atan2(-d.X, -d.Z) * MathUtil.Rad2Deg;
-        var holdLocal = hands.holdPoint?.LocalPosition ?? Vector3.Zero;
+        var camera = hands.mainCamera.Transform;
+        var body = camera.Parent;
+        var hold = hands.holdPoint;
         var bestPitch = 0f;
         var bestMiss = float.MaxValue;
         for (var pitch = -75f; pitch <= 60f; pitch += 0.25f)
         {
-            var look = MathUtil.FromEulerDegrees(new Vector3(0, yaw, 0)) * MathUtil.FromEulerDegrees(new Vector3(pitch, 0, 0));
+            var turn = MathUtil.FromEulerDegrees(new Vector3(0, yaw, 0));
+            var look = turn * MathUtil.FromEulerDegrees(new Vector3(pitch, 0, 0));
             var forward = Vector3.Transform(-Vector3.UnitZ, look);
-            var hold = eye + Vector3.Transform(holdLocal, look);
-            var miss = MathF.Abs(HeightAt(hands, eye + (forward * PickAndDrop.AimDistance) - hold, hold, target) - target.Y);
+            var from = HoldAt(hold, camera, body, eye, turn, look);
+            var miss = MathF.Abs(HeightAt(hands, eye + (forward * PickAndDrop.AimDistance) - from, from, target) - target.Y);
             if (miss < bestMiss)
             {
                 bestMiss = miss;
@@ -38,6 +41,27 @@ public static class ThrowAim
         }
 
         return (yaw, bestPitch);
+    }
+
+    // Where the hold point would be with the view turned so: it rides on the eye or on the body.
+    private static Vector3 HoldAt(Transform? hold, Transform camera, Transform? body, Vector3 eye, Quaternion turn, Quaternion look)
+    {
+        if (hold is null)
+        {
+            return eye;
+        }
+
+        if (hold.Parent == camera)
+        {
+            return eye + Vector3.Transform(hold.LocalPosition, look);
+        }
+
+        if (body is not null && hold.Parent == body)
+        {
+            return body.Position + Vector3.Transform(hold.LocalPosition, turn);
+        }
+
+        return hold.Position;
     }
 
     // The height a throw from `hold` towards `offset` has when it is above the target's spot.

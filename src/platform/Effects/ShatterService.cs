@@ -131,21 +131,47 @@ public sealed class ShatterService : IRuntimeSystem
                 {
                     var at = b.Min + (step * new Vector3(ix + 0.5f, iy + 0.5f, iz + 0.5f));
                     var piece = Vector3.Max(step * rng.Range(0.65f, 0.95f), new Vector3(s.MinFragmentSize));
-                    made.Add(Piece(r.SceneObject.Name, source, at, piece, centre, inherited, rng));
+                    made.Add(Piece(r.SceneObject.Name, source, ColourNear(r, at), at, piece, centre, inherited, rng));
                     placed++;
                 }
             }
         }
     }
 
-    private ShatterFragment Piece(string name, Material source, Vector3 at, Vector3 size, Vector3 centre, Vector3 inherited, SeededRandom rng)
+    // A mesh coloured per vertex (several parts merged into one) gives each piece the colour of the part it came from.
+    private static Color ColourNear(MeshRenderer r, Vector3 world)
+    {
+        var mesh = r.Mesh!;
+        if (mesh.Colors is not { } colours)
+        {
+            return Color.White;
+        }
+
+        var local = Vector3.Transform(world, Matrix4x4.Invert(r.Transform.WorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity);
+        var best = 0;
+        var bestDistance = float.MaxValue;
+        for (var i = 0; i < mesh.Positions.Length; i++)
+        {
+            var d = Vector3.DistanceSquared(mesh.Positions[i], local);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = i;
+            }
+        }
+
+        return colours[best];
+    }
+
+    private ShatterFragment Piece(string name, Material source, Color tint, Vector3 at, Vector3 size, Vector3 centre, Vector3 inherited, SeededRandom rng)
     {
         var s = Settings;
         var out_ = at - centre;
         out_ = out_.LengthSquared() > 1e-8f ? Vector3.Normalize(out_) : rng.OnUnitSphere();
         var velocity = inherited * 0.4f + (out_ * s.BurstSpeed * rng.Range(0.6f, 1.2f)) + new Vector3(0, s.UpwardSpeed * rng.Range(0.5f, 1f), 0);
         var spin = new Vector3(rng.Range(-1f, 1f), rng.Range(-1f, 1f), rng.Range(-1f, 1f)) * s.Spin;
-        var material = new Material(source.Name + " piece", source.Color, source.Texture, source.TextureScale) { Emission = source.Emission, Unlit = source.Unlit };
+        var colour = new Color(source.Color.R * tint.R, source.Color.G * tint.G, source.Color.B * tint.B, source.Color.A * tint.A);
+        var material = new Material(source.Name + " piece", colour, source.Texture, source.TextureScale) { Emission = source.Emission, Unlit = source.Unlit };
         ShatterFragment fragment;
         using (runtime.DeferWaking())
         {

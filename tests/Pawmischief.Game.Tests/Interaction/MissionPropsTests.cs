@@ -64,12 +64,13 @@ public sealed class MissionPropsTests
         Assert.Empty(s.Actions);
 
         // Picked up again and thrown into the spot: it slides into place and the quest is done.
-        s.Host.RunFor(1f);
+        s.Host.RunUntil(() => pickable.MainRigidbody!.Velocity.Length() < 0.02f, 5f, "the trap to come to rest");
         pickable.GetComponent<Collider>()!.GetWorldBounds(out var min, out var max);
         var middle = (min + max) * 0.5f;
         s.StandAndAim(middle with { Y = 0 } + new Vector3(0, 0, 1.0f), middle);
         Assert.Same(pickable, s.Hands.detectedObject);
         s.Press(s.Hands.interactButton);
+        Assert.True(s.Hands.isHoldingObject);
         s.StandAndAim(SpotAt + new Vector3(0, 0, 2.2f), SpotAt);
         s.AimThrowAt(SpotAt + new Vector3(0, 0.1f, 0));
         s.Press(s.Hands.dropObjectButton);

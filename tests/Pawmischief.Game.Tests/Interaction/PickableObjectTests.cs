@@ -84,6 +84,24 @@ public sealed class PickableObjectTests
     }
 
     [Fact]
+    public void Let_go_while_inside_a_body_a_thrown_object_lands_on_it_at_once()
+    {
+        using var s = new InteractionScene(questIndex: 1);
+        var ball = s.Ball(new Vector3(0, 0, -0.8f));
+        s.StandAndAim(Vector3.Zero, ball.Transform.Position);
+        s.Press(s.Hands.interactButton);
+        var crate = Box(s, "Crate", s.Hands.holdPoint!.Position, 0, new Vector3(0.6f, 0.6f, 0.6f));
+        s.Host.Step(3);
+        Assert.True(ball.IAmPickedUp);
+
+        s.Hands.ThrowObject();
+        s.Host.Step(2);
+        Assert.False(ball.IAmPickedUp);
+        Assert.Equal([ActionType.ThrowTheBalls], s.Actions.Select(a => a.Action));
+        _ = crate;
+    }
+
+    [Fact]
     public void A_mouse_trap_reports_nothing_at_its_landing_even_its_other_actions()
     {
         using var s = new InteractionScene();

@@ -100,6 +100,26 @@ public sealed class ShatterTests : IDisposable
     }
 
     [Fact]
+    public void A_mesh_coloured_per_vertex_gives_each_piece_the_colour_of_the_part_it_came_from()
+    {
+        Floor();
+        var b = new MeshBuilder();
+        b.AddMesh(Mesh.Box(new Vector3(0.4f, 0.3f, 0.4f)), Matrix4x4.CreateTranslation(0, 0.15f, 0), Glaze);
+        b.AddMesh(Mesh.Box(new Vector3(0.4f, 0.3f, 0.4f)), Matrix4x4.CreateTranslation(0, 0.45f, 0), Lid);
+        var o = Runtime.CreateObject("TwoTone");
+        var mr = o.AddComponent<MeshRenderer>();
+        mr.Mesh = b.Build("TwoTone");
+        mr.Material = new Material("White", Color.White);
+        host.Step();
+
+        var pieces = Service.Shatter(o);
+
+        Assert.Contains(pieces, p => p.Material!.Color == Glaze && p.Transform.Position.Y < 0.3f);
+        Assert.Contains(pieces, p => p.Material!.Color == Lid && p.Transform.Position.Y > 0.3f);
+        Assert.All(pieces, p => Assert.Contains(p.Material!.Color, new[] { Glaze, Lid }));
+    }
+
+    [Fact]
     public void Too_many_pieces_make_the_oldest_fade_early()
     {
         Service.Settings = new ShatterSettings { MaxLiveFragments = 10, MaxFragments = 8 };

@@ -18,8 +18,11 @@ namespace Pawmischief.Game.Content.Props;
 /// </summary>
 public static class InteractionSetup
 {
-    /// <summary>Where a carried object rides, from the pet's eye.</summary>
-    public static readonly Vector3 HoldPointOffset = new(0.15f, -0.2f, -0.55f);
+    /// <summary>
+    /// Where a carried object rides, on the pet's body: at its mouth, a little to the side. On the
+    /// body rather than the eye, so looking down to aim low does not push it into the floor.
+    /// </summary>
+    public static readonly Vector3 HoldPointOffset = new(0.1f, 0.26f, -0.45f);
 
     public static HouseProps Build(Scene scene)
     {
@@ -66,10 +69,11 @@ public static class InteractionSetup
     }
 
     /// <summary>The pet's pick-and-throw component, on its body, aiming through the camera at its eye.</summary>
+    /// <remarks>The pet's body and eye are built already; the hold point joins the body's layer.</remarks>
     public static PickAndDrop Hands(Scene scene, SceneObject pet, InteractionHud? hud, UIObjectsContainer? hub)
     {
         var camera = pet.GetComponentInChildren<Camera>(includeInactive: true) ?? throw new InvalidOperationException("The pet has no eye camera.");
-        var hold = scene.CreateObject("HoldPoint", camera.Transform);
+        var hold = scene.CreateObject("HoldPoint", pet.Transform);
         hold.Layer = pet.Layer;
         hold.Transform.LocalPosition = HoldPointOffset;
         var hands = pet.AddComponent<PickAndDrop>();

@@ -35,10 +35,8 @@ internal sealed class PickableKit
         var o = piece.SceneObject;
         var layer = PropLayers.Pickable;
         var bounds = LocalBounds(piece);
-        foreach (var r in o.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
-        {
-            r.IsStatic = false;
-        }
+        KeepLightsInPlace(piece);
+        MergeParts(piece);
 
         // The house may have made the parts solid scenery; the object is one body now.
         foreach (var c in o.GetComponentsInChildren<Collider>(includeInactive: true))
@@ -94,6 +92,52 @@ internal sealed class PickableKit
         Made.Add(p);
         return p;
     }
+
+    // One mesh, coloured per vertex, instead of a renderer per part: a moving object is drawn on its
+    // own, so a vase of flowers would otherwise cost a dozen draws.
+    private void MergeParts(Transform piece)
+    {
+        var parts = piece.SceneObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+        if (parts.Count == 0)
+        {
+            return;
+        }
+
+        Matrix4x4.Invert(piece.WorldMatrix, out var toLocal);
+        var b = new MeshBuilder();
+        var shadows = false;
+        foreach (var r in parts)
+        {
+            if (r.Mesh is { } mesh && r.Material is { } material)
+            {
+                // Glowing parts (a lamp's shade) stay bright without a glow of their own.
+                var glow = 1f + (0.45f * material.EffectiveEmission);
+                var c = material.Color;
+                b.AddMesh(mesh, r.Transform.WorldMatrix * toLocal, new Color(MathF.Min(1f, c.R * glow), MathF.Min(1f, c.G * glow), MathF.Min(1f, c.B * glow), c.A));
+                shadows |= r.CastShadows;
+            }
+
+            r.Enabled = false;
+            piece.SceneObject.Runtime.Destroy(r);
+        }
+
+        var merged = piece.SceneObject.AddComponent<MeshRenderer>();
+        merged.Mesh = b.Build(piece.SceneObject.Name);
+        merged.Material = VertexColoured;
+        merged.CastShadows = shadows;
+    }
+
+    // A lamp's light belongs to the room: it stays where the lamp stood, so carrying or breaking the
+    // lamp neither drags the light around nor forces the baked lighting to be made again.
+    private static void KeepLightsInPlace(Transform piece)
+    {
+        foreach (var light in piece.SceneObject.GetComponentsInChildren<Light>(includeInactive: true))
+        {
+            light.Transform.SetParent(piece.Parent, keepWorldPose: true);
+        }
+    }
+
+    private static readonly Material VertexColoured = new("PropVertexColour", Color.White);
 
     /// <summary>A new object at <paramref name="position"/> under <paramref name="parent"/>.</summary>
     public Transform Group(Transform? parent, string name, Vector3 position, float yaw = 0f)
