@@ -30,16 +30,16 @@ public sealed class FirstQuestsPlayTests
         Assert.True(g.Hands.isHoldingObject);
         Assert.Same(g.Hands.holdPoint, ball.Transform.Parent);
 
-        // Carry it through the front door to the jars and throw it at the first one.
-        Assert.True(g.Walk(new Vector3(0.1f, 0, 5.6f), new Vector3(0.1f, 0, 3.6f), new Vector3(0.3f, 0, 0.9f)), "carried the ball into the hallway, past the side table");
+        // Carry it through the front door, down the hallway past the jars, and throw it back at the last one.
+        Assert.True(g.Walk(new Vector3(0.1f, 0, 5.6f), new Vector3(0.1f, 0, 3.6f), new Vector3(0.25f, 0, -1.0f), new Vector3(0.15f, 0, -2.7f)), "carried the ball down the hallway");
         Assert.Same(g.Hands.holdPoint, ball.Transform.Parent);
-        g.Throw(jars[0].Transform.Position + new Vector3(0, 0.3f, 0));
-        g.Host.RunUntil(() => jars[0].SceneObject.IsDestroyed, 2f, "the first jar to break");
+        g.Throw(jars[2].Transform.Position + new Vector3(0, 0.3f, 0));
+        g.Host.RunUntil(() => jars[2].SceneObject.IsDestroyed, 2f, "the jar to break");
         Assert.NotEmpty(ShatterService.Of(g.Host.Runtime).LiveFragments);
         Assert.Equal(1, PlayerPrefHandler.MainQuestProgress);
 
-        // The second jar is picked up and thrown down; so is the third.
-        foreach (var jar in jars.Skip(1))
+        // The other two are picked up and thrown down.
+        foreach (var jar in jars.Take(2).Reverse())
         {
             var at = jar.Transform.Position;
             Assert.True(g.WalkTo(new Vector3(0.35f, 0, at.Z + 0.9f)), "walked up to the jar");
