@@ -64,6 +64,21 @@ public sealed class HousePropsTests
     }
 
     [Fact]
+    public void Aiming_at_the_dog_house_offers_sleep_and_E_presses_it()
+    {
+        using var g = new HouseGame(questIndex: 1);
+        var dogHouse = g.Pickable(Pawmischief.Game.Content.House.HouseNames.Garden_DogHouse);
+        Assert.Equal(PickAbleType.DogHouse, dogHouse.pickAbleType);
+        Assert.True(g.Walk(new System.Numerics.Vector3(-6f, 0, 9.5f), new System.Numerics.Vector3(-7.6f, 0, 9.5f)), "walked to the dog house");
+        g.LookAt(dogHouse.Transform.Position + new System.Numerics.Vector3(0, 0.4f, 0));
+        Assert.Same(dogHouse, g.Hands.detectedObject);
+        Assert.True(g.Hub.sleepButton!.SceneObject.ActiveInHierarchy);
+        Assert.False(g.Hub.PickUpThings!.SceneObject.ActiveInHierarchy);
+        g.Host.Tap(Platform.Input.InputAction.Interact);
+        Assert.NotNull(g.Host.Runtime.FindObjectOfType<Pawmischief.Game.SceneControl.CutScenesHandler>());
+    }
+
+    [Fact]
     public void The_chain_opens_with_the_ground_jars_and_offers_the_hint_button_first_on_the_marble_bowl()
     {
         var quests = QuestData.LoadDefault().MainQuests;

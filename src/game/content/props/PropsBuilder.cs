@@ -11,8 +11,8 @@ namespace Pawmischief.Game.Content.Props;
 
 /// <summary>
 /// Makes the house's breakable things pickable (the ground jars, plates, cups, vases, lamps,
-/// frames, spice jars and the marble bowl) and adds the loose props it lacks: balls, fridge jars
-/// and two screens. Pickables are keyed by their path in the house, new ones by "Props/" + name.
+/// frames, spice jars and the marble bowl), lets the dog house offer sleep, and adds the loose
+/// props it lacks: balls, fridge jars and two screens. Pickables are keyed by their path in the house, new ones by "Props/" + name.
 /// </summary>
 internal static class PropsBuilder
 {
@@ -62,6 +62,10 @@ internal static class PropsBuilder
             var piece = house.Require(path);
             props.Pickables[path] = kit.Make(piece, PickAbleType.Regular, actions, breakable: true, icon: IconFor(actions[0]));
         }
+
+        // The pet's own house offers the sleep control; it stands for the going-to-bed quest's hint only.
+        var dogHouse = house.Require(HouseNames.Garden_DogHouse);
+        props.Pickables[HouseNames.Garden_DogHouse] = kit.Make(dogHouse, PickAbleType.DogHouse, [GoToBed], icon: QuestIcons.Get("moon"));
 
         var m = new PropMaterials();
         var root = props.Root!.Transform;
