@@ -18,11 +18,24 @@ public static class ThrowAim
     /// </summary>
     public static (float Yaw, float Pitch) Solve(PickAndDrop hands, Vector3 target)
     {
-        var eye = hands.mainCamera!.Transform.Position;
-        var d = target - eye;
-        var yaw = MathF.Atan2(-d.X, -d.Z) * MathUtil.Rad2Deg;
-        var camera = hands.mainCamera.Transform;
+        var camera = hands.mainCamera!.Transform;
         var body = camera.Parent;
+        var eye = camera.Position;
+        var yaw = 0f;
+
+        // The eye sits ahead of the body's centre and moves as the body turns: settle the yaw in a few tries.
+        for (var i = 0; i < 4; i++)
+        {
+            var d = target - eye;
+            yaw = MathF.Atan2(-d.X, -d.Z) * MathUtil.Rad2Deg;
+            if (body is null)
+            {
+                break;
+            }
+
+            eye = body.Position + Vector3.Transform(camera.LocalPosition, MathUtil.FromEulerDegrees(new Vector3(0, yaw, 0)));
+        }
+
         var hold = hands.holdPoint;
         var bestPitch = 0f;
         var bestMiss = float.MaxValue;

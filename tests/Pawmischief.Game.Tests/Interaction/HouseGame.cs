@@ -79,8 +79,13 @@ internal sealed class HouseGame : IDisposable
 
     public void LookAt(Vector3 point)
     {
-        var d = point - Look.Transform.Position;
-        Look.SetLook(MathF.Atan2(-d.X, -d.Z) * MathUtil.Rad2Deg, MathF.Atan2(d.Y, new Vector2(d.X, d.Z).Length()) * MathUtil.Rad2Deg);
+        // The eye sits ahead of the body's centre, so turning the body moves it: settle in a few tries.
+        for (var i = 0; i < 4; i++)
+        {
+            var d = point - Look.Transform.Position;
+            Look.SetLook(MathF.Atan2(-d.X, -d.Z) * MathUtil.Rad2Deg, MathF.Atan2(d.Y, new Vector2(d.X, d.Z).Length()) * MathUtil.Rad2Deg);
+        }
+
         Host.Step(2);
     }
 

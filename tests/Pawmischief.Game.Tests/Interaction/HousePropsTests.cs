@@ -79,6 +79,22 @@ public sealed class HousePropsTests
     }
 
     [Fact]
+    public void The_marble_bowl_can_be_seen_and_picked_up_from_the_free_end_of_the_kitchen_table()
+    {
+        using var g = new HouseGame(questIndex: 2);
+        var bowl = g.Pickable(Pawmischief.Game.Content.House.HouseNames.Kitchen_MarbleBowl);
+        Assert.True(g.Walk(new System.Numerics.Vector3(0.1f, 0, 5.6f), new System.Numerics.Vector3(0.1f, 0, 3.6f), new System.Numerics.Vector3(0.6f, 0, -2.5f), new System.Numerics.Vector3(2.3f, 0, -2.5f), new System.Numerics.Vector3(2.6f, 0, -1.4f), new System.Numerics.Vector3(4.85f, 0, -1.6f), new System.Numerics.Vector3(4.95f, 0, -2.5f)), "walked round the kitchen table");
+        // The side of the bowl that faces the pet, just over the table's edge.
+        g.LookAt(bowl.Transform.Position + new System.Numerics.Vector3(0.12f, 0.06f, 0));
+        Assert.Same(bowl, g.Hands.detectedObject);
+        Assert.Equal("Pick The Bowl and throw it in front of Grand Pa", g.Guidance);
+        g.Press(g.Hub.PickUpThings);
+        g.Throw(new System.Numerics.Vector3(4.9f, 0, -0.8f));
+        g.Host.RunUntil(() => bowl.SceneObject.IsDestroyed, 3f, "the bowl to break");
+        Assert.Contains(ActionType.ThrowTheMarbleBowl, g.Actions);
+    }
+
+    [Fact]
     public void The_chain_opens_with_the_ground_jars_and_offers_the_hint_button_first_on_the_marble_bowl()
     {
         var quests = QuestData.LoadDefault().MainQuests;

@@ -55,8 +55,12 @@ internal static class PropsBuilder
         ("Kitchen/Counter/Jar2", [PutSpices]),
     ];
 
+    /// <summary>Where the marble bowl stands on the kitchen table: right at its free end, where a dog's eye just sees it over the edge.</summary>
+    public static readonly Vector3 MarbleBowlOnTable = new(0.62f, 0.76f, 0.05f);
+
     public static void Build(PickableKit kit, HouseRoot house, HouseProps props)
     {
+        house.Require(HouseNames.Kitchen_MarbleBowl).LocalPosition = MarbleBowlOnTable;
         foreach (var (path, actions) in HousePieces)
         {
             var piece = house.Require(path);
