@@ -17,6 +17,7 @@ public sealed class FloorPathFinder
     private readonly Dictionary<(int X, int Z), float> costs = new();
     private readonly PriorityQueue<(int X, int Z), float> open = new();
     private readonly List<(int X, int Z)> cells = new();
+    private readonly Dictionary<(int X, int Z), float> heights = new();
 
     /// <summary>Edge of a grid cell in metres.</summary>
     public float CellSize { get; set; } = 0.25f;
@@ -112,7 +113,8 @@ public sealed class FloorPathFinder
         open.Enqueue(start, Heuristic(start, goal));
         var best = start;
         var bestH = Heuristic(start, goal);
-        var heights = new Dictionary<(int X, int Z), float> { [start] = startY };
+        heights.Clear();
+        heights[start] = startY;
         while (open.TryDequeue(out var c, out _))
         {
             if (c == goal)
