@@ -5,6 +5,7 @@ using Pawmischief.Desktop.Ui;
 using Pawmischief.Game;
 using Pawmischief.Game.Content.House;
 using Pawmischief.Game.Content.Pet;
+using Pawmischief.Game.Content.Props;
 using Pawmischief.Game.State;
 using Pawmischief.Platform.Core;
 using Pawmischief.Platform.Input;
@@ -42,7 +43,7 @@ internal static class GameWindow
         try
         {
             // Looking at the house (a viewpoint, a highlight, the benchmark) starts in play too.
-            if (options.Play || options.View is not null || options.Highlight is not null || options.Bench is not null)
+            if (options.Play || options.View is not null || options.Highlight is not null || options.Bench is not null || options.Demo is not null)
             {
                 GlobalConstant.firstTime = true;
             }
@@ -57,6 +58,11 @@ internal static class GameWindow
             if (options.Highlight is { } piece)
             {
                 Highlight(runtime, piece);
+            }
+
+            if (options.Demo is { } moment && !InteractionDemo.Begin(runtime, moment))
+            {
+                Console.Error.WriteLine($"No demo moment called '{moment}'; known: {string.Join(", ", InteractionDemo.Moments)}.");
             }
 
             using var renderer = new SceneRenderer();

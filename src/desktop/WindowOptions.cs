@@ -31,6 +31,9 @@ internal sealed class WindowOptions
     /// <summary>Start in play, without the chapter selection of a run's first start.</summary>
     public bool Play { get; init; }
 
+    /// <summary>The moment the scripted throw demo freezes at; null for no demo.</summary>
+    public string? Demo { get; init; }
+
     /// <summary>Multisampled edges: true or false when asked for; null picks it (off on a software renderer).</summary>
     public bool? Antialias { get; init; }
 }

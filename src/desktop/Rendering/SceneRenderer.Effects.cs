@@ -69,6 +69,7 @@ internal sealed unsafe partial class SceneRenderer
         Rlgl.SetCullFace(CullFront);
         var m = litMaterials[SurfaceTexture.Plain];
         SetFloat(loc.Glow, 1f);
+        SetFloat(loc.FlatColor, 1f);
         for (var outlineIndex = 0; outlineIndex < world.Outlines.Count; outlineIndex++)
         {
             var outline = world.Outlines[outlineIndex];
@@ -93,6 +94,7 @@ internal sealed unsafe partial class SceneRenderer
         }
 
         SetFloat(loc.Glow, 0f);
+        SetFloat(loc.FlatColor, 0f);
         Rlgl.SetCullFace(CullBack);
     }
 

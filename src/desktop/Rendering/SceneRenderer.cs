@@ -301,7 +301,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly struct LitLocations
     {
         public readonly int SunDir, SunColor, ShadowOn, ShadowStrength, ShadowTexel, AmbientSky, AmbientGround;
-        public readonly int ObjectLight, ViewPos, FogColor, FogRange, Glow, LightVP;
+        public readonly int ObjectLight, ViewPos, FogColor, FogRange, Glow, LightVP, FlatColor;
 
         public LitLocations(Shader s)
         {
@@ -318,6 +318,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             FogRange = Raylib.GetShaderLocation(s, "fogRange");
             Glow = Raylib.GetShaderLocation(s, "glow");
             LightVP = Raylib.GetShaderLocation(s, "lightVP");
+            FlatColor = Raylib.GetShaderLocation(s, "flatColor");
         }
     }
 }

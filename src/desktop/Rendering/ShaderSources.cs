@@ -66,6 +66,7 @@ internal static class ShaderSources
         uniform vec3 fogColor;
         uniform vec3 fogRange;
         uniform float glow;
+        uniform float flatColor;
 
         out vec4 finalColor;
 
@@ -85,7 +86,8 @@ internal static class ShaderSources
 
         void main()
         {
-            vec4 albedo = texture(texture0, fragUv) * fragColor * colDiffuse;
+            // A flat colour (the outline rim) leaves out the mesh's own vertex colours.
+            vec4 albedo = texture(texture0, fragUv) * mix(fragColor, vec4(1.0), flatColor) * colDiffuse;
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
 

@@ -27,5 +27,6 @@ public static class GameplaySceneBuilder
         var mirror = controller.SceneObject.AddComponent<ActiveMirror>();
         mirror.source = controller.canvas;
         mirror.target = controls.Joystick.SceneObject.GetComponentInParent<Canvas>(includeInactive: true)?.SceneObject;
+        Props.InteractionSetup.Build(scene);
     }
 }

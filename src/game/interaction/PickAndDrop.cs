@@ -1,0 +1,195 @@
+using System.Numerics;
+using Pawmischief.Game.Menus;
+using Pawmischief.Game.SceneControl;
+using Pawmischief.Game.State;
+using Pawmischief.Platform.Core;
+using Pawmischief.Platform.Input;
+using Pawmischief.Platform.Physics;
+using Pawmischief.Platform.Rendering;
+using Pawmischief.Platform.UI;
+
+namespace Pawmischief.Game.Interaction;
+
+/// <summary>
+/// The pet's hands, so to speak: it aims through the centre of the view, outlines the pickable
+/// object there and offers the one control that fits it, carries a picked object at the hold point
+/// and throws it along the view with an upward kick and a spin. A short guidance line says what to
+/// do with the object in view. On the desktop the interact key presses whichever control is
+/// offered, and a click on the scene throws what the pet carries.
+/// </summary>
+public sealed partial class PickAndDrop : Component
+{
+    /// <summary>The throw aims at the point this far along the view centre.</summary>
+    public const float AimDistance = 6f;
+
+    /// <summary>Fastest tumble a throw gives, radians per second.</summary>
+    public const float MaxThrowSpin = 14f;
+
+    public Camera? mainCamera;
+    public float pickUpRange = 3f;
+    public Transform? holdPoint;
+    public LayerMask interactableLayer = LayerMask.DefaultRaycastLayers;
+    public float throwForce = 10f;
+    public float upwardForce = 5f;
+    public float torqueForce = 5f;
+    public Label? throwObjectText;
+    public Button? specialInteractButton;
+    public Button? interactButton;
+    public Button? sleepButton;
+    public Button? playGameButton;
+    public Button? getPowerButton;
+    public Button? dropObjectButton;
+    public PickAbleObjects? detectedObject;
+    public PickAbleObjects? pickedObject;
+    public bool isHoldingObject;
+
+    // The carried object rides on the pet's layer, so the pet's own movement queries leave it out.
+    private int carriedObjectLayer;
+
+    public void PickUpObject()
+    {
+        if (detectedObject is null)
+        {
+            return;
+        }
+
+        pickedObject = detectedObject;
+        isHoldingObject = true;
+        pickedObject.PickUpObject();
+        var t = pickedObject.Transform;
+        if (holdPoint is not null)
+        {
+            t.SetPositionAndRotation(holdPoint.Position, holdPoint.Rotation);
+            t.SetParent(holdPoint, keepWorldPose: true);
+            carriedObjectLayer = pickedObject.SceneObject.Layer;
+            pickedObject.SceneObject.Layer = holdPoint.SceneObject.Layer;
+        }
+
+        UpdateButtonVisibility(false, PickAbleType.Regular);
+        AudioManager.PlayAudio("PickUpSound");
+        HandlingObjectThrowingText();
+    }
+
+    public void ThrowObject()
+    {
+        if (pickedObject is null)
+        {
+            return;
+        }
+
+        SetText(string.Empty);
+        if (holdPoint is not null && pickedObject.Transform.Parent == holdPoint)
+        {
+            pickedObject.SceneObject.Layer = carriedObjectLayer;
+        }
+
+        pickedObject.DropObject();
+        if (pickedObject.MainRigidbody is { } body)
+        {
+            var from = holdPoint?.Position ?? pickedObject.Transform.Position;
+            var towards = AimRay(out var origin) is { } dir ? origin + (dir * AimDistance) : from;
+            var offset = towards - from;
+            var direction = offset.Length() > 0.00001f ? Vector3.Normalize(offset) : Vector3.Zero;
+            body.AddImpulse((throwForce * direction) + (upwardForce * Vector3.UnitY));
+            var spin = new Vector3(Random.Range(-1f, 1f), Random.Range(-1f, 1f), Random.Range(-1f, 1f));
+            body.AddTorqueImpulse(spin * torqueForce);
+
+            // A small light object's inertia turns that impulse into thousands of turns a second;
+            // a thrown thing tumbles, it does not become a saw blade.
+            if (body.AngularVelocity.Length() > MaxThrowSpin)
+            {
+                body.AngularVelocity = Vector3.Normalize(body.AngularVelocity) * MaxThrowSpin;
+            }
+        }
+
+        pickedObject = null;
+        isHoldingObject = false;
+        UpdateButtonVisibility(false, PickAbleType.Regular);
+    }
+
+    public void PlaySpeicalAction()
+    {
+        if (detectedObject is null)
+        {
+            return;
+        }
+
+        // The fish tank and the mouse belong to their mini-games, which take them over there.
+        switch (detectedObject.pickAbleType)
+        {
+            case PickAbleType.dirtHouse:
+                detectedObject.GetComponent<SpecialActions>()?.DirtHouseDetected();
+                break;
+            case PickAbleType.dirtyClothes:
+                detectedObject.GetComponent<SpecialActions>()?.DirtyClothesDetected();
+                break;
+        }
+    }
+
+    public void PlayGame()
+    {
+        var hub = UIObjectsContainer.Instance;
+        switch (detectedObject?.pickAbleType)
+        {
+            case PickAbleType.ForgHouse:
+                hub?.playFrogGamePanel?.SetActive(true);
+                break;
+            case PickAbleType.MouseHouse:
+                hub?.playMouseGamePanel?.SetActive(true);
+                break;
+            default:
+                return;
+        }
+
+        AudioManager.PlayButtonClickSound();
+    }
+
+    /// <summary>True when the pet aims at something that breaks the ground jars (the first quest's tutorial hand).</summary>
+    public bool IsDetectedObjectaBall() => detectedObject is { } d && Array.IndexOf(d.actions, ActionType.BreakGroundJars) >= 0;
+
+    protected override void Start()
+    {
+        if (UIObjectsContainer.Instance is { } hub)
+        {
+            interactButton = hub.PickUpThings;
+            specialInteractButton = hub.specialpickUpButton;
+            sleepButton = hub.sleepButton;
+            playGameButton = hub.playGameButton;
+            getPowerButton = hub.getPowerButton;
+            dropObjectButton = hub.dropOjbectsButton;
+        }
+
+        UpdateButtonVisibility(false, PickAbleType.Regular);
+        interactButton?.OnClick.AddListener(PickUpObject);
+        specialInteractButton?.OnClick.AddListener(PlaySpeicalAction);
+        playGameButton?.OnClick.AddListener(PlayGame);
+        dropObjectButton?.OnClick.AddListener(ThrowObject);
+    }
+
+    protected override void Update()
+    {
+        if (isHoldingObject)
+        {
+            if (ThrowRequested())
+            {
+                Press(dropObjectButton, ThrowObject);
+            }
+
+            return;
+        }
+
+        DetectObject();
+        if (Runtime.Input.WasPressed(InputAction.Interact) || Runtime.Input.WasPressed(InputAction.PickUp))
+        {
+            PressOfferedControl();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        interactButton?.OnClick.RemoveListener(PickUpObject);
+        specialInteractButton?.OnClick.RemoveListener(PlaySpeicalAction);
+        playGameButton?.OnClick.RemoveListener(PlayGame);
+        dropObjectButton?.OnClick.RemoveListener(ThrowObject);
+    }
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Pawmischief.Platform.Core;
+
+namespace Pawmischief.Game.Interaction;
+
+/// <summary>
+/// Where to look so that a throw comes down on a point. A throw flies along the view with an upward
+/// kick, so the aim lies below what it should hit; this finds the view pitch the way a practised
+/// player would, for the scripted demo and for tests that throw at things.
+/// </summary>
+public static class ThrowAim
+{
+    private const float Gravity = 9.81f;
+
+    /// <summary>
+    /// The yaw (degrees, 0 looks along -Z) that faces <paramref name="target"/> and the pitch
+    /// (degrees, up positive, within -75..60) whose throw passes closest to it.
+    /// </summary>
+    public static (float Yaw, float Pitch) Solve(PickAndDrop hands, Vector3 target)
+    {
+        var camera = hands.mainCamera!.Transform;
+        var body = camera.Parent;
+        var eye = camera.Position;
+        var yaw = 0f;
+
+        // The eye sits ahead of the body's centre and moves as the body turns: settle the yaw in a few tries.
+        for (var i = 0; i < 4; i++)
+        {
+            var d = target - eye;
+            yaw = MathF.Atan2(-d.X, -d.Z) * MathUtil.Rad2Deg;
+            if (body is null)
+            {
+                break;
+            }
+
+            eye = body.Position + Vector3.Transform(camera.LocalPosition, MathUtil.FromEulerDegrees(new Vector3(0, yaw, 0)));
+        }
+
+        var hold = hands.holdPoint;
+        var bestPitch = 0f;
+        var bestMiss = float.MaxValue;
+        for (var pitch = -75f; pitch <= 60f; pitch += 0.25f)
+        {
+            var turn = MathUtil.FromEulerDegrees(new Vector3(0, yaw, 0));
+            var look = turn * MathUtil.FromEulerDegrees(new Vector3(pitch, 0, 0));
+            var forward = Vector3.Transform(-Vector3.UnitZ, look);
+            var from = HoldAt(hold, camera, body, eye, turn, look);
+            var miss = MathF.Abs(HeightAt(hands, eye + (forward * PickAndDrop.AimDistance) - from, from, target) - target.Y);
+            if (miss < bestMiss)
+            {
+                bestMiss = miss;
+                bestPitch = pitch;
+            }
+        }
+
+        return (yaw, bestPitch);
+    }
+
+    // Where the hold point would be with the view turned so: it rides on the eye or on the body.
+    private static Vector3 HoldAt(Transform? hold, Transform camera, Transform? body, Vector3 eye, Quaternion turn, Quaternion look)
+    {
+        if (hold is null)
+        {
+            return eye;
+        }
+
+        if (hold.Parent == camera)
+        {
+            return eye + Vector3.Transform(hold.LocalPosition, look);
+        }
+
+        if (body is not null && hold.Parent == body)
+        {
+            return body.Position + Vector3.Transform(hold.LocalPosition, turn);
+        }
+
+        return hold.Position;
+    }
+
+    // The height a throw from `hold` towards `offset` has when it is above the target's spot.
+    private static float HeightAt(PickAndDrop hands, Vector3 offset, Vector3 hold, Vector3 target)
+    {
+        var dir = offset.LengthSquared() > 1e-10f ? Vector3.Normalize(offset) : Vector3.Zero;
+        var v = (hands.throwForce * dir) + new Vector3(0, hands.upwardForce, 0);
+        var speed = new Vector2(v.X, v.Z).Length();
+        if (speed < 1e-3f)
+        {
+            return float.NaN;
+        }
+
+        var t = new Vector2(target.X - hold.X, target.Z - hold.Z).Length() / speed;
+        return hold.Y + (v.Y * t) - (0.5f * Gravity * t * t);
+    }
+}

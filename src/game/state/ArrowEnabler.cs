@@ -1,0 +1,54 @@
+using System.Collections;
+using System.Numerics;
+using Pawmischief.Platform.Core;
+using Pawmischief.Platform.Timing;
+
+namespace Pawmischief.Game.State;
+
+/// <summary>
+/// A guide arrow that belongs to one quest action: shortly after it is first shown it keeps itself
+/// only if its quest is the current one, it hides when a quest completes, and it can ride above the
+/// mouse trap.
+/// </summary>
+public sealed class ArrowEnabler : Component
+{
+    public ActionType action = ActionType.ThrowTheBalls;
+    public SceneObject? mouseTrap;
+    public Vector3 offset;
+    private bool subscribed;
+
+    public void QuestCompleted() => SceneObject.SetActive(false);
+
+    protected override void Start() => StartRoutine(DecideOnce());
+
+    protected override void Update()
+    {
+        if (mouseTrap is { IsDestroyed: false } trap && action == ActionType.TrapTheGrandPa)
+        {
+            Transform.Position = trap.Transform.Position + offset;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (subscribed)
+        {
+            TaskManager.OnMainQuestCompleted -= QuestCompleted;
+        }
+    }
+
+    private IEnumerator DecideOnce()
+    {
+        yield return Wait.Seconds(0.15f);
+        if (TaskManager.newTask is { } task)
+        {
+            TaskManager.OnMainQuestCompleted += QuestCompleted;
+            subscribed = true;
+            SceneObject.SetActive(action == task.actionType);
+        }
+        else
+        {
+            SceneObject.SetActive(false);
+        }
+    }
+}
