@@ -152,14 +152,15 @@ public static class GameplayHudBuilder
         c.hintButton = HudWidgets.RoundButton(t, "HintButton", Icons.Bulb, UiStyle.Gold, new Vector2(1f, 0.5f), new Vector2(-44, 150), 120f, "Hint");
         HudWidgets.AdBadge(c.hintButton.Transform);
 
-        // One offer at a time sits in the main slot; the throw control sits above it while carrying.
-        var main = new Vector2(-60, 70);
+        // One offer at a time sits in the main slot, left of the movement controls' corner; the
+        // throw control sits beside it while carrying.
+        var main = new Vector2(-600, 40);
         c.PickUpThings = Action(t, "PickUpButton", "Pick Up", Icons.Paw, UiStyle.Accent, main);
         c.specialpickUpButton = Action(t, "SpecialButton", "Action", HudIcons.Sparkle, UiStyle.Secondary, main);
         c.sleepButton = Action(t, "SleepButton", "Sleep", HudIcons.Moon, Color.FromHex("#7C6CF2"), main);
         c.playGameButton = Action(t, "PlayGameButton", "Play", Icons.Play, UiStyle.Positive, main);
         c.getPowerButton = Action(t, "GetPowerButton", "Get Power", Icons.Bolt, Color.FromHex("#F25F9C"), main);
-        c.dropOjbectsButton = Action(t, "ThrowButton", "Throw", HudIcons.Throw, UiStyle.Negative, main + new Vector2(0, 136));
+        c.dropOjbectsButton = Action(t, "ThrowButton", "Throw", HudIcons.Throw, UiStyle.Negative, main + new Vector2(-330, 0));
 
         var tutorial = UiFactory.CreateButton(hud, "TutorialButton", "Got it!", Icons.Hand, UiStyle.Positive, new Vector2(300, 110));
         tutorial.Rect().Place(new Vector2(1, 0), main, new Vector2(300, 110));
