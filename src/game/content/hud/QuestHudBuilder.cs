@@ -54,26 +54,15 @@ public static class QuestHudBuilder
         var title = UiFactory.CreateLabel(side.Transform, "Title", "Side Quests", 30f, UiStyle.Text, TextAlignment.MiddleLeft);
         title.FontStyle = FontStyle.Bold;
         title.RectTransform.Place(new Vector2(0, 1), new Vector2(18, 0), new Vector2(240, 44));
-        // Like the clock, the counter's pill and label share the object that the HUD shows and hides.
-        var counter = UiFactory.CreateImage(side.Transform, "Counter", UiStyle.Accent, cornerRadius: 18f);
-        counter.RectTransform.Place(new Vector2(0, 1), new Vector2(196, -2), new Vector2(86, 40));
-        hud.sideQuestsCounter = counter.SceneObject.AddComponent<Label>();
-        hud.sideQuestsCounter.Text = "0/0";
-        hud.sideQuestsCounter.FontSize = 28f;
-        hud.sideQuestsCounter.FontStyle = FontStyle.Bold;
-        hud.sideQuestsCounter.Color = UiStyle.Text;
 
-        // The clock's label and its pill share one object, which shows only while a cool-down runs.
-        var clock = UiFactory.CreateImage(side.Transform, "CoolDown", UiStyle.Secondary, cornerRadius: 18f);
-        clock.RectTransform.Place(new Vector2(1, 1), new Vector2(-2, -2), new Vector2(176, 40));
-        hud.sideQuestTimer = clock.SceneObject.AddComponent<Label>();
-        hud.sideQuestTimer.Text = "00:00";
-        hud.sideQuestTimer.FontSize = 28f;
-        hud.sideQuestTimer.FontStyle = FontStyle.Bold;
-        hud.sideQuestTimer.Color = UiStyle.Text;
+        // The counter and the clock are each a pill whose label shares its object, which the HUD
+        // shows and hides (the clock only while a cool-down runs).
+        hud.sideQuestsCounter = PillLabel(side.Transform, "Counter", UiStyle.Accent, "0/0", new Vector2(0, 1), new Vector2(196, -2), new Vector2(86, 40));
+        hud.sideQuestTimer = PillLabel(side.Transform, "CoolDown", UiStyle.Secondary, "00:00", new Vector2(1, 1), new Vector2(-2, -2), new Vector2(176, 40));
+        var clock = hud.sideQuestTimer.SceneObject;
         var clockIcon = UiFactory.CreateImage(clock.Transform, "Icon", Color.White, Icons.Clock);
         clockIcon.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(30, 30));
-        clock.SceneObject.SetActive(false);
+        clock.SetActive(false);
 
         var container = UiFactory.CreateRect(side.Transform, "Rows");
         container.AnchorMin = new Vector2(0, 0);
@@ -84,6 +73,18 @@ public static class QuestHudBuilder
         container.SceneObject.AddComponent<RowStack>();
         hud.sideQuestContainer = container.Transform;
         hud.sideQuestUIPrefab = RowTemplate(runtime);
+    }
+
+    private static Label PillLabel(Transform parent, string name, Color color, string text, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var pill = UiFactory.CreateImage(parent, name, color, cornerRadius: 18f);
+        pill.RectTransform.Place(anchor, position, size);
+        var label = pill.SceneObject.AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = 28f;
+        label.FontStyle = FontStyle.Bold;
+        label.Color = UiStyle.Text;
+        return label;
     }
 
     /// <summary>The template of one side-quest row.</summary>
