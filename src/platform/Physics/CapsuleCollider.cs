@@ -4,14 +4,13 @@ using Jitter2.Collision.Shapes;
 namespace Pawmischief.Platform.Physics;
 
 /// <summary>
-/// A capsule along the object's Y axis around <see cref="Center"/>: <see cref="Height"/> is the
+/// A capsule along the object's Y axis around <see cref="PrimitiveCollider.Center"/>: <see cref="Height"/> is the
 /// full height, caps included. The X and Z scale (the larger) scales the radius, Y the height.
 /// </summary>
-public sealed class CapsuleCollider : Collider
+public sealed class CapsuleCollider : PrimitiveCollider
 {
     private float radius = 0.5f;
     private float height = 2f;
-    private Vector3 center;
 
     public float Radius
     {
@@ -33,16 +32,6 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
-    public Vector3 Center
-    {
-        get => center;
-        set
-        {
-            center = value;
-            ShapeChanged();
-        }
-    }
-
     internal override RigidBodyShape CreateShape(Vector3 scale)
     {
         var s = Abs(scale);
@@ -50,6 +39,4 @@ public sealed class CapsuleCollider : Collider
         var length = MathF.Max((MathF.Abs(height) * s.Y) - (2f * r), 0f);
         return new CapsuleShape(r, length);
     }
-
-    internal override Vector3 ScaledCenter(Vector3 scale) => center * scale;
 }

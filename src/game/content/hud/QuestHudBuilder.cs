@@ -23,10 +23,7 @@ public static class QuestHudBuilder
         var card = UiFactory.CreateImage(root.Transform, "MainQuest", Card, cornerRadius: 22f);
         card.RectTransform.Place(new Vector2(0, 1), Vector2.Zero, new Vector2(560, 156));
         card.RaycastTarget = false;
-        var iconBack = UiFactory.CreateImage(card.Transform, "IconBack", IconBack, cornerRadius: 18f);
-        iconBack.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(18, 0), new Vector2(112, 112));
-        hud.mainQuestImage = UiFactory.CreateImage(iconBack.Transform, "Icon", Color.White);
-        hud.mainQuestImage.RectTransform.Stretch(12f);
+        hud.mainQuestImage = IconTile(card.Transform, 18f, 112f, 18f, 12f);
         hud.mainQuestHeading = UiFactory.CreateLabel(card.Transform, "Heading", string.Empty, 36f, UiStyle.Gold, TextAlignment.UpperLeft);
         hud.mainQuestHeading.FontStyle = FontStyle.Bold;
         hud.mainQuestHeading.RectTransform.Place(new Vector2(0, 1), new Vector2(146, -16), new Vector2(390, 44));
@@ -75,6 +72,16 @@ public static class QuestHudBuilder
         hud.sideQuestUIPrefab = RowTemplate(runtime);
     }
 
+    /// <summary>A quest picture on a light rounded tile at the left edge of <paramref name="parent"/>; returns the picture.</summary>
+    private static Image IconTile(Transform parent, float left, float size, float corner, float inset)
+    {
+        var back = UiFactory.CreateImage(parent, "IconBack", IconBack, cornerRadius: corner);
+        back.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(left, 0), new Vector2(size, size));
+        var icon = UiFactory.CreateImage(back.Transform, "Icon", Color.White);
+        icon.RectTransform.Stretch(inset);
+        return icon;
+    }
+
     private static Label PillLabel(Transform parent, string name, Color color, string text, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var pill = UiFactory.CreateImage(parent, name, color, cornerRadius: 18f);
@@ -99,10 +106,7 @@ public static class QuestHudBuilder
         back.RaycastTarget = false;
         var row = proto.AddComponent<SideQuestUI>();
 
-        var iconBack = UiFactory.CreateImage(proto.Transform, "IconBack", IconBack, cornerRadius: 14f);
-        iconBack.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(64, 64));
-        row.taskImage = UiFactory.CreateImage(iconBack.Transform, "Icon", Color.White);
-        row.taskImage.RectTransform.Stretch(7f);
+        row.taskImage = IconTile(proto.Transform, 12f, 64f, 14f, 7f);
         row.missionHeading = UiFactory.CreateLabel(proto.Transform, "Heading", string.Empty, 28f, UiStyle.Gold, TextAlignment.UpperLeft);
         row.missionHeading.FontStyle = FontStyle.Bold;
         row.missionHeading.RectTransform.Place(new Vector2(0, 1), new Vector2(92, -8), new Vector2(330, 34));
