@@ -6,6 +6,7 @@ using Pawmischief.Game;
 using Pawmischief.Game.Content.House;
 using Pawmischief.Game.Content.Pet;
 using Pawmischief.Game.Content.Props;
+using Pawmischief.Game.Content.Sounds;
 using Pawmischief.Game.State;
 using Pawmischief.Platform.Core;
 using Pawmischief.Platform.Input;
@@ -32,6 +33,7 @@ internal static class GameWindow
         using var logFile = LogFile.Attach(runtime.Log, Path.Combine(dataDir, "pawmischief.log"), options.Verbose);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        SoundBank.Prepare();
         var antialias = OpenWindow(options);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.Bench is null ? 60 : 0);
@@ -65,6 +67,7 @@ internal static class GameWindow
                 Console.Error.WriteLine($"No demo moment called '{moment}'; known: {string.Join(", ", InteractionDemo.Moments)}.");
             }
 
+            using var audio = DesktopAudio.Open(runtime);
             using var renderer = new SceneRenderer();
             var projection = new CameraProjection();
             var bench = options.Bench is { } n ? new FrameBenchmark(n) : null;
@@ -93,6 +96,7 @@ internal static class GameWindow
                 DrawFrame(runtime, world, renderer, shot);
                 var drawn = Stopwatch.GetTimestamp();
                 runtime.EndFrame();
+                audio.Pump();
                 var end = Stopwatch.GetTimestamp();
 
                 bench?.Record(frame, end - start, (simmed - start) + (end - drawn), drawn - simmed, renderer.Stats.DrawCalls, GC.GetAllocatedBytesForCurrentThread() - bytesBefore);

@@ -52,4 +52,9 @@ root.SetAction(result =>
     });
 });
 
+var soundsDir = new Argument<string>("DIR") { Description = "Folder to write the WAV files into." };
+var sounds = new Command("sounds", "Write every sound of the game as a WAV file into DIR.") { soundsDir };
+sounds.SetAction(result => SoundExport.Run(result.GetValue(soundsDir)!));
+root.Subcommands.Add(sounds);
+
 return root.Parse(args).Invoke();
