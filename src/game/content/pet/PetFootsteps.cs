@@ -32,13 +32,17 @@ public sealed class PetFootsteps : Component
     /// <summary>The surface a collider's own look says it is: its mesh's texture, wood when it has none.</summary>
     public static FloorSurface SurfaceOf(Collider? ground)
     {
-        var texture = ground?.GetComponent<MeshRenderer>()?.Material?.Texture ?? SurfaceTexture.Wood;
-        return texture switch
+        var material = ground?.GetComponent<MeshRenderer>()?.Material;
+        return material?.Texture switch
         {
             SurfaceTexture.Tiles or SurfaceTexture.Paving or SurfaceTexture.Brick or SurfaceTexture.RoofTiles => FloorSurface.Tiles,
             SurfaceTexture.Carpet or SurfaceTexture.Fabric => FloorSurface.Carpet,
             SurfaceTexture.Grass => FloorSurface.Grass,
-            _ => ground?.GetComponent<MeshRenderer>()?.Material?.Name is "Soil" ? FloorSurface.Grass : FloorSurface.Wood,
+
+            // Plain stone and metal ring hard like tiles; bare soil is soft like grass.
+            _ when material?.Name is { } n && (n.StartsWith("Stone", StringComparison.Ordinal) || n.StartsWith("Metal", StringComparison.Ordinal) || n == "Porcelain") => FloorSurface.Tiles,
+            _ when material?.Name is "Soil" or "Meadow" => FloorSurface.Grass,
+            _ => FloorSurface.Wood,
         };
     }
 

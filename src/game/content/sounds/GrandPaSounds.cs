@@ -84,7 +84,7 @@ internal static class GrandPaSounds
     {
         // Whipped: a crack, "ouch!", again.
         var t = new Tape(2f, rate, loop: true);
-        foreach (var (at, seed) in new[] { (0f, 261), (1f, 262) })
+        foreach (var (at, seed) in new[] { (0.05f, 261), (1.05f, 262) })
         {
             t.Noise(at, 0.015f, Of(0, 1, 0.015f, 0), Constant(3000), 0.7f, FilterKind.High, seed: seed);
             t.Noise(at + 0.01f, 0.08f, Of(0, 0.4f, 0.08f, 0), Of(0, 6000, 0.08f, 1500), 1.2f, FilterKind.Band, seed: seed + 10);

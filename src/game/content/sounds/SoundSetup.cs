@@ -20,7 +20,7 @@ public static class SoundSetup
     /// <summary>The bark is a dog in the garden, not the pet: heard softly.</summary>
     public const float BarkVolume = 0.35f;
 
-    public static AudioManager Build(Scene scene, SceneObject? pet = null)
+    public static AudioManager Build(Scene scene, SceneObject? pet = null, Action<AudioManager>? configure = null)
     {
         var o = scene.CreateObject(ManagerName);
         var music = o.AddComponent<AudioSource>();
@@ -41,6 +41,7 @@ public static class SoundSetup
             m.buttonClickSource = click;
             m.woof = bark;
             m.timeTowoof = BarkInterval;
+            configure?.Invoke(m);
         });
 
         if (pet is not null)
