@@ -62,7 +62,9 @@ internal static class CreatureSounds
         t.Noise(0f, 1.5f, Of(0, 0, 0.4f, 0.15f, 1.2f, 0.2f, 1.5f, 0), Constant(700), 1.5f, FilterKind.Band, seed: 102);
         t.Noise(1.8f, 1.4f, Of(0, 0, 0.25f, 0.3f, 0.9f, 0.15f, 1.4f, 0), Of(0, 1200, 1.4f, 600), 0.9f, FilterKind.Band, seed: 103);
         t.Tone(1.85f, 1.2f, Of(0, 90, 1.2f, 80), Of(0, 0, 0.3f, 0.05f, 1.2f, 0), Wave.Sine);
-        return t.Dc().Normalise(0.7f);
+
+        // A snore lives in the throat: keep the hiss down.
+        return t.LowPass(2200f).Dc().Normalise(0.7f);
     }
 
     private static void Woof(Tape t, float at, float pitch, int seed)

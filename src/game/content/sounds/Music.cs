@@ -67,7 +67,7 @@ internal static class Music
             parts[0].Mix(parts[p]);
         }
 
-        return parts[0].Dc().Normalise(0.7f);
+        return parts[0].LowPass(12000f).Dc().Normalise(0.7f);
     }
 
     // Parts 0 and 1 the melody's halves, 2 and 3 the strumming's, 4 the bass, 5 the kit.
@@ -127,7 +127,7 @@ internal static class Music
                 // In the second half a glockenspiel doubles the tune an octave up, softly.
                 if (answer)
                 {
-                    t.Fm(at, 0.9f, Hz(midi + 12), 3.5f, Of(0, 1.6f, 0.9f, 0.2f), Of(0, 0, 0.003f, 0.12f, 0.9f, 0));
+                    t.Fm(at, 0.9f, Hz(midi + 12), 3.5f, Of(0, 0.9f, 0.9f, 0.1f), Of(0, 0, 0.003f, 0.09f, 0.9f, 0));
                 }
             }
 
@@ -177,8 +177,8 @@ internal static class Music
 
             if (hit is 'h' or 'x')
             {
-                var accent = e % 2 == 1 ? 0.22f : 0.13f;
-                t.Noise(when, 0.05f, Of(0, 0, 0.004f, accent, 0.05f, 0), Constant(7500), 0.8f, FilterKind.High, seed: (bar * 8) + e + 1700);
+                var accent = e % 2 == 1 ? 0.1f : 0.06f;
+                t.Noise(when, 0.05f, Of(0, 0, 0.004f, accent, 0.05f, 0), Constant(8000), 1.2f, FilterKind.Band, seed: (bar * 8) + e + 1700);
             }
         }
     }

@@ -240,6 +240,26 @@ internal sealed class Tape
         return this;
     }
 
+    /// <summary>Softens everything above <paramref name="cutoff"/> (a gentle two-pole low pass), run round twice on a loop.</summary>
+    public Tape LowPass(float cutoff)
+    {
+        var filter = new Svf(cutoff, 0.707f, Rate);
+        var passes = Loop ? 2 : 1;
+        for (var pass = 0; pass < passes; pass++)
+        {
+            for (var i = 0; i < Samples.Length; i++)
+            {
+                var y = filter.Process(Samples[i]);
+                if (pass == passes - 1)
+                {
+                    Samples[i] = y;
+                }
+            }
+        }
+
+        return this;
+    }
+
     /// <summary>Removes a slow offset (a one-pole high pass at about 20 Hz), run round twice on a loop so it meets itself.</summary>
     public Tape Dc()
     {

@@ -45,10 +45,10 @@ internal static class UiSounds
         foreach (var (at, midi) in new[] { (0.05f, 72), (0.17f, 76), (0.29f, 79), (0.41f, 84) })
         {
             var f = Music.Hz(midi);
-            t.Tone(at, 0.5f, Constant(f), Of(0, 0, 0.02f, 0.3f, 0.5f, 0), Wave.Saw);
+            Brass(t, at, f, 0.5f, 0.22f);
         }
 
-        t.Noise(0.41f, 1.2f, Of(0, 0.5f, 1.2f, 0), Constant(7000), 0.7f, FilterKind.High, seed: 406);
+        t.Noise(0.41f, 1.2f, Of(0, 0.12f, 1.2f, 0), Constant(7000), 0.7f, FilterKind.High, seed: 406);
         return t.Normalise(0.8f).FadeOut(0.2f);
     }
 
