@@ -26,7 +26,7 @@ internal static class GrandPaSounds
         t.Noise(0, 0.07f, Of(0, 0, 0.03f, 0.3f, 0.07f, 0), Constant(1800), 0.9f, FilterKind.Band, seed: 211);
         t.Voice(0.05f, new VoiceSpec(0.4f, Of(0, 190, 0.1f, 235, 0.4f, 160), Of(0, 0, 0.03f, 1, 0.3f, 0.8f, 0.4f, 0), Vowels.Path("0 e, 0.3 e, 0.4 i"), 1f, 0.12f, 0.5f, Seed: 212));
         t.Voice(0.55f, new VoiceSpec(0.7f, Of(0, 120, 0.7f, 95), Of(0, 0, 0.08f, 0.7f, 0.55f, 0.5f, 0.7f, 0), Vowels.Path("0 r, 0.7 ^"), 1f, 0.2f, 1f, 0.03f, 22f, Seed: 213));
-        return t.LowPass(5500f).Normalise(0.85f).FadeOut(0.06f);
+        return t.Normalise(0.85f).FadeOut(0.06f);
     }
 
     public static Tape AngryDisappointed(int rate)
@@ -36,7 +36,7 @@ internal static class GrandPaSounds
         t.Voice(0f, new VoiceSpec(0.6f, Of(0, 135, 0.2f, 125, 0.6f, 95), Of(0, 0, 0.05f, 0.7f, 0.45f, 0.5f, 0.6f, 0), Vowels.Path("0 m, 0.6 m"), 1f, 0.25f, 0.5f, Seed: 221));
         t.Noise(0.7f, 0.06f, Of(0, 0.4f, 0.06f, 0), Constant(900), 1f, FilterKind.Band, seed: 222);
         t.Voice(0.72f, new VoiceSpec(0.55f, Of(0, 150, 0.55f, 100), Of(0, 0, 0.03f, 1, 0.3f, 0.6f, 0.55f, 0), Vowels.Path("0 @, 0.25 a, 0.55 ^"), 1f, 0.2f, 0.35f, Seed: 223));
-        return t.LowPass(5000f).Normalise(0.8f).FadeOut(0.08f);
+        return t.Normalise(0.8f).FadeOut(0.08f);
     }
 
     public static Tape AngryOutburst(int rate)
@@ -46,7 +46,7 @@ internal static class GrandPaSounds
         t.Noise(0, 0.06f, Of(0, 0, 0.03f, 0.4f, 0.06f, 0), Constant(2000), 0.9f, FilterKind.Band, seed: 231);
         t.Voice(0.04f, new VoiceSpec(0.38f, Of(0, 230, 0.08f, 285, 0.38f, 220), Of(0, 0, 0.02f, 1, 0.3f, 0.85f, 0.38f, 0), Vowels.Path("0 e, 0.3 e, 0.38 i"), 1f, 0.1f, 0.55f, Seed: 232));
         t.Voice(0.5f, new VoiceSpec(0.45f, Of(0, 250, 0.1f, 270, 0.45f, 180), Of(0, 0, 0.03f, 1, 0.35f, 0.7f, 0.45f, 0), Vowels.Path("0 i, 0.06 u, 0.45 u"), 1f, 0.12f, 0.6f, Seed: 233));
-        return t.LowPass(6000f).Normalise(0.9f).FadeOut(0.06f);
+        return t.Normalise(0.9f).FadeOut(0.06f);
     }
 
     public static Tape HurtShock(int rate)

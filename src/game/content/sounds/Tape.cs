@@ -157,30 +157,31 @@ internal sealed class Tape
         }
     }
 
-    /// <summary>A voice: a buzzing glottal source with breath, shaped by moving formants (<see cref="VoiceSpec"/>).</summary>
+    /// <summary>
+    /// A voice: a buzzing glottal source with breath, through a cascade of four moving formants
+    /// (<see cref="VoiceSpec"/>). A rough voice has wider formants and sagging alternate pulses.
+    /// </summary>
     public void Voice(float at, VoiceSpec v)
     {
         var noise = new Noise(v.Seed);
-        var f1 = new Svf(500, 6, Rate);
-        var f2 = new Svf(1500, 8, Rate);
-        var f3 = new Svf(2500, 10, Rate);
-        var f4 = new Svf(3500, 10, Rate);
+        Resonator r1 = default, r2 = default, r3 = default, r4 = default;
         var start = Index(at);
         var n = (int)(v.Duration * Rate);
         var phase = 0f;
         var sub = 0f;
         var jitter = 0f;
-        var (g1, g2, g3) = (1f, 0.55f, 0.28f);
+        var widen = 1f + (v.Rough * 0.8f);
+        var tilt = 0f;
         for (var i = 0; i < n; i++)
         {
             var t = i / (float)Rate;
             if ((i & 31) == 0)
             {
                 var scale = v.FormantScale;
-                f1.Set(v.Vowels.F1.At(t) * scale, 5f, Rate);
-                f2.Set(v.Vowels.F2.At(t) * scale, 7f, Rate);
-                f3.Set(v.Vowels.F3.At(t) * scale, 9f, Rate);
-                f4.Set(3600f * scale, 9f, Rate);
+                r1.Set(v.Vowels.F1.At(t) * scale, 80f * widen * scale, Rate);
+                r2.Set(v.Vowels.F2.At(t) * scale, 100f * widen * scale, Rate);
+                r3.Set(v.Vowels.F3.At(t) * scale, 160f * widen * scale, Rate);
+                r4.Set(3500f * scale, 250f * widen * scale, Rate);
                 jitter += (noise.Next() * 0.3f) - (jitter * 0.1f);
             }
 
@@ -193,17 +194,13 @@ internal sealed class Tape
                 sub = 1f - sub;
             }
 
-            // Sawtooth glottal pulses, band-limited; roughness lets every other pulse sag (a growl).
+            // Sawtooth glottal pulses, band-limited and softened a little; roughness lets every other pulse sag (a growl).
             var buzz = (2f * phase) - 1f - PolyBlep(phase, dt);
             buzz *= 1f - (v.Rough * 0.6f * sub);
-            var breath = noise.Next() * v.Breath * 2f;
-            var src = (buzz * (1f - v.Breath)) + breath;
-            f1.Process(src);
-            f2.Process(src);
-            f3.Process(src);
-            f4.Process(src);
-            var y = (f1.Band * g1 / 5f) + (f2.Band * g2 / 7f) + (f3.Band * g3 / 9f) + (f4.Band * 0.12f / 9f);
-            Add(start + i, y * v.Amp.At(t) * 3f);
+            tilt += (buzz - tilt) * 0.5f;
+            var src = (tilt * (1f - v.Breath)) + (noise.Next() * v.Breath * 1.5f);
+            var y = r4.Process(r3.Process(r2.Process(r1.Process(src))));
+            Add(start + i, y * v.Amp.At(t));
         }
     }
 
