@@ -63,14 +63,19 @@ internal sealed unsafe class DesktopAudio : IDisposable
 
         while (Raylib.IsAudioStreamProcessed(stream))
         {
-            // Behind by more than two buffers (a hitch): jump to now rather than lag the picture.
-            if (mixer.Available > BufferFrames * 3)
+            // Fallen far behind (a hitch): catch up rather than lag the picture.
+            if (mixer.Available > BufferFrames * 4)
             {
-                mixer.SkipToNow();
+                mixer.KeepNewest(BufferFrames * 2);
             }
 
-            var got = mixer.Read(buffer);
-            Array.Clear(buffer, got * 2, buffer.Length - (got * 2));
+            // Not a whole buffer yet: the stream's other half is still playing, so wait a frame rather than pad with silence.
+            if (mixer.Available < BufferFrames)
+            {
+                break;
+            }
+
+            mixer.Read(buffer);
             fixed (float* p = buffer)
             {
                 Raylib.UpdateAudioStream(stream, p, BufferFrames);

@@ -86,6 +86,9 @@ public sealed class AudioMixer : IRuntimeSystem
     /// <summary>Drops everything waiting, so a consumer that starts late begins with what is heard now.</summary>
     public void SkipToNow() => read = written;
 
+    /// <summary>Drops the oldest waiting frames so that at most <paramref name="frames"/> are left (a consumer fallen behind catches up).</summary>
+    public void KeepNewest(int frames) => read = Math.Max(read, written - Math.Max(0, frames));
+
     /// <summary>A copy of the last <paramref name="frames"/> frames mixed (interleaved), whether or not they were read.</summary>
     public float[] Recent(int frames)
     {

@@ -282,6 +282,20 @@ public sealed class AudioMixerTests : IDisposable
     }
 
     [Fact]
+    public void A_consumer_fallen_behind_keeps_the_newest_sound_and_never_reads_more_than_the_ring()
+    {
+        _ = Mixer;
+        host.Step(100);
+        Assert.Equal(AudioMixer.RingFrames, Mixer.Available);
+        Mixer.KeepNewest(1000);
+        Assert.Equal(1000, Mixer.Available);
+        Mixer.KeepNewest(5000);
+        Assert.Equal(1000, Mixer.Available);
+        Assert.Equal(1000, Mixer.Read(new float[4000]));
+        Assert.Equal(0, Mixer.Read(new float[4000]));
+    }
+
+    [Fact]
     public void Mixing_a_frame_allocates_nothing()
     {
         for (var i = 0; i < 10; i++)
