@@ -14,11 +14,11 @@ public static class SoundSetup
 {
     public const string ManagerName = "AudioManager";
 
-    /// <summary>Seconds between the dog's barks somewhere in the house.</summary>
+    /// <summary>Seconds between the pet's barks.</summary>
     public const float BarkInterval = 25f;
 
-    /// <summary>The bark is a dog in the garden, not the pet: heard softly.</summary>
-    public const float BarkVolume = 0.35f;
+    /// <summary>A bark now and then, under the music rather than over it.</summary>
+    public const float BarkVolume = 0.6f;
 
     public static AudioManager Build(Scene scene, SceneObject? pet = null, Action<AudioManager>? configure = null)
     {
@@ -29,7 +29,6 @@ public static class SoundSetup
         var bark = o.AddComponent<AudioSource>();
         bark.Clip = SoundBank.Get(SoundBank.Bark);
         bark.Volume = BarkVolume;
-        bark.Pan = -0.3f;
         var manager = o.AddComponent<AudioManager>(m =>
         {
             foreach (var clip in SoundBank.All())
