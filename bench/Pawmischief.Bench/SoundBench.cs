@@ -66,6 +66,11 @@ internal static class SoundBench
         }
 
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        if (Environment.GetEnvironmentVariable("PAWMISCHIEF_MIX_WAV") is { Length: > 0 } wav)
+        {
+            Record(host, wav);
+        }
+
         Array.Sort(mixMs);
         Array.Sort(frameMs);
         Console.WriteLine(JsonSerializer.Serialize(new
@@ -82,5 +87,29 @@ internal static class SoundBench
             house_frame_ms_p50 = Math.Round(frameMs[frames / 2], 3),
             bytes_per_frame = (double)allocated / frames,
         }));
+    }
+
+    // Eight seconds of the house as a player hears it (music, paws, a sound now and then), written as a stereo WAV to listen to.
+    private static void Record(HeadlessHost host, string path)
+    {
+        var mixer = AudioMixer.Of(host.Runtime);
+        mixer.SkipToNow();
+        var all = new List<float>();
+        var chunk = new float[AudioMixer.RingFrames * 2];
+        string[] moments = [SoundBank.PickUpSound, SoundBank.OpenPanel, SoundBank.ClosePanel, SoundBank.BreakName(SoundMaterial.Glass), SoundBank.ButtonClick, SoundBank.GameWin];
+        for (var f = 0; f < 480; f++)
+        {
+            if (f % 80 == 40)
+            {
+                AudioManager.PlayAudio(moments[f / 80 % moments.Length]);
+            }
+
+            host.Input.Move = new System.Numerics.Vector2(0, (f / 120) % 2 == 0 ? 1f : 0f);
+            host.Runtime.Tick(1f / 60f);
+            var n = mixer.Read(chunk);
+            all.AddRange(chunk.AsSpan(0, n * 2));
+        }
+
+        WavFile.Write(path, all.ToArray(), AudioMixer.SampleRate, channels: 2);
     }
 }

@@ -29,6 +29,7 @@ public sealed class AudioMixer : IRuntimeSystem
     private long written;
     private long read;
     private float masterVolume = 1f;
+    private float limiter = 1f;
 
     private AudioMixer(Runtime runtime) => this.runtime = runtime;
 
@@ -179,16 +180,33 @@ public sealed class AudioMixer : IRuntimeSystem
             }
         }
 
+        // Sounds piling up past full scale are turned down together, gliding, rather than clipped;
+        // the level comes back slowly once they have passed. Quieter mixes pass untouched.
         var master = masterVolume;
+        var peak = 0f;
+        foreach (var v in mix)
+        {
+            peak = MathF.Max(peak, MathF.Abs(v));
+        }
+
+        peak *= master;
+        var wanted = peak > 1f ? 1f / peak : 1f;
+        var from = limiter;
+        limiter = wanted < limiter ? wanted : limiter + ((wanted - limiter) * 0.05f);
+        var step = (limiter - from) / frames;
+        var gain = from;
         for (var done = 0; done < frames;)
         {
             var at = (int)(written % RingFrames);
             var n = Math.Min(frames - done, RingFrames - at);
             var target = ring.AsSpan(at * 2, n * 2);
-            var from = mix.Slice(done * 2, n * 2);
-            for (var k = 0; k < target.Length; k++)
+            var source = mix.Slice(done * 2, n * 2);
+            for (var k = 0; k < target.Length; k += 2)
             {
-                target[k] = Math.Clamp(from[k] * master, -1f, 1f);
+                gain += step;
+                var g = gain * master;
+                target[k] = Math.Clamp(source[k] * g, -1f, 1f);
+                target[k + 1] = Math.Clamp(source[k + 1] * g, -1f, 1f);
             }
 
             done += n;

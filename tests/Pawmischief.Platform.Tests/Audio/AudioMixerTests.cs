@@ -71,15 +71,27 @@ public sealed class AudioMixerTests : IDisposable
     }
 
     [Fact]
-    public void Loud_sources_together_are_clipped_not_wrapped()
+    public void Loud_sources_together_are_turned_down_within_full_scale_and_come_back_after()
     {
+        var loud = new List<AudioSource>();
         for (var i = 0; i < 4; i++)
         {
-            Source(Level(0.9f, 1f), loop: true).Play();
+            loud.Add(Source(Level(0.9f, 1f), loop: true));
+            loud[^1].Play();
         }
 
+        host.Step(3);
+        var frame = Mixer.LastFrame();
+        Assert.All(frame, v => Assert.InRange(v, -1f, 1f));
+        Assert.InRange(Peak(frame).Left, 0.9f, 1f);
+
+        loud.ForEach(s => s.Stop());
+        var quiet = Source(Level(0.5f, 10f));
+        quiet.Play();
         host.Step();
-        Assert.Equal(1f, Peak(Mixer.LastFrame()).Left);
+        Assert.True(Peak(Mixer.LastFrame()).Left < 0.45f, "still turned down just after");
+        host.RunFor(2f);
+        Assert.Equal(0.5f, Peak(Mixer.LastFrame()).Left, 3);
     }
 
     [Theory]
