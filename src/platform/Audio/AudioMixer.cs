@@ -180,8 +180,8 @@ public sealed class AudioMixer : IRuntimeSystem
             }
         }
 
-        // Sounds piling up past full scale are turned down together, gliding, rather than clipped;
-        // the level comes back slowly once they have passed. Quieter mixes pass untouched.
+        // Sounds piling up past full scale are turned down together rather than clipped; the level
+        // comes back slowly once they have passed. Quieter mixes pass untouched.
         var master = masterVolume;
         var peak = 0f;
         foreach (var v in mix)
@@ -191,7 +191,9 @@ public sealed class AudioMixer : IRuntimeSystem
 
         peak *= master;
         var wanted = peak > 1f ? 1f / peak : 1f;
-        var from = limiter;
+
+        // Down at once from the block's start (a loud arrival is not clipped), back up gliding.
+        var from = wanted < limiter ? wanted : limiter;
         limiter = wanted < limiter ? wanted : limiter + ((wanted - limiter) * 0.05f);
         var step = (limiter - from) / frames;
         var gain = from;
