@@ -95,9 +95,10 @@ internal static class MaterialSounds
                 break;
             default:
                 // Grass: a rustle of blades, crackly and bright, over a soft step.
-                t.Noise(0, 0.16f, Of(0, 0, 0.015f, 0.8f, 0.07f, 0.4f, 0.16f, 0), Of(0, 5000, 0.16f, 2500), 0.9f, FilterKind.Band, seed: 531, grain: 0.7f);
+                t.Noise(0, 0.16f, Of(0, 0, 0.015f, 0.8f, 0.07f, 0.4f, 0.16f, 0), Of(0, 3600, 0.16f, 1900), 1.3f, FilterKind.Band, seed: 531, grain: 0.6f);
                 t.Noise(0.005f, 0.12f, Of(0, 0, 0.02f, 0.3f, 0.12f, 0), Constant(1800), 1f, FilterKind.Band, seed: 532);
                 Thud(t, 0, 90, 0.05f, 0.35f);
+                t.LowPass(7000f);
                 break;
         }
 

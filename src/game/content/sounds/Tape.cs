@@ -114,11 +114,14 @@ internal sealed class Tape
             var s = MathF.Sin(w);
             var r = MathF.Exp(-1f / (decays[p] * Rate));
             var n = (int)(decays[p] * Rate * 6f);
+            var tail = Math.Max(1, (int)(decays[p] * Rate));
             float re = 1f, im = 0f;
             var a = amps[p] * gain;
             for (var i = 0; i < n; i++)
             {
-                Add(start + i, im * a);
+                // The last stretch fades to nothing, so cutting the ring short leaves no edge.
+                var fade = i > n - tail ? (n - i) / (float)tail : 1f;
+                Add(start + i, im * a * fade);
                 var nre = ((re * c) - (im * s)) * r;
                 im = ((re * s) + (im * c)) * r;
                 re = nre;

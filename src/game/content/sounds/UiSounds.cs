@@ -68,7 +68,7 @@ internal static class UiSounds
             Brass(t, 0.86f, Music.Hz(midi - 12), 0.9f, 0.18f);
         }
 
-        t.Noise(0.86f, 1.1f, Of(0, 0.35f, 1.1f, 0), Constant(8000), 0.7f, FilterKind.High, seed: 77);
+        t.Noise(0.86f, 1.1f, Of(0, 0.12f, 1.1f, 0), Constant(8000), 0.7f, FilterKind.High, seed: 77);
         for (var i = 0; i < 6; i++)
         {
             t.Fm(0.9f + (i * 0.09f), 0.4f, Music.Hz(91 + (i % 3 * 4)), 3.5f, Of(0, 2, 0.4f, 0), Of(0, 0.12f, 0.4f, 0));
