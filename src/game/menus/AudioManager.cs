@@ -97,7 +97,7 @@ public sealed class AudioManager : Component
         }
 
         PlayBackgroundMusic("BGM");
-        AudioListener.Volume = StoredVolume;
+        AudioMixer.Of(Runtime).MasterVolume = StoredVolume;
     }
 
     // A music source woken after the manager could not start yet; it starts here.
