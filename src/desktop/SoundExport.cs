@@ -7,12 +7,12 @@ namespace Pawmischief.Desktop;
 /// <summary>The "sounds DIR" tool: writes every sound of the bank as a WAV file to listen to.</summary>
 internal static class SoundExport
 {
-    public static int Run(string directory)
+    public static int Run(string directory, bool timing = false)
     {
         var started = Stopwatch.GetTimestamp();
         var clips = SoundBank.All().ToList();
         var made = Stopwatch.GetElapsedTime(started);
-        if (Environment.GetEnvironmentVariable("PAWMISCHIEF_SOUND_TIMING") is not null)
+        if (timing)
         {
             SoundBank.Time(Console.Out);
         }
