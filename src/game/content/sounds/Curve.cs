@@ -36,6 +36,31 @@ internal sealed class Curve
 
     public static Curve Constant(float value) => new([0f], [value]);
 
+    /// <summary>
+    /// The value at <paramref name="t"/>, searching on from segment <paramref name="segment"/>: a
+    /// loop walking forward in time keeps one and pays nothing for the search.
+    /// </summary>
+    public float At(float t, ref int segment)
+    {
+        if (t <= times[0])
+        {
+            return values[0];
+        }
+
+        while (segment + 1 < times.Length && t >= times[segment + 1])
+        {
+            segment++;
+        }
+
+        if (segment + 1 >= times.Length)
+        {
+            return values[^1];
+        }
+
+        var u = (t - times[segment]) / (times[segment + 1] - times[segment]);
+        return values[segment] + ((values[segment + 1] - values[segment]) * u);
+    }
+
     public float At(float t)
     {
         if (t <= times[0])

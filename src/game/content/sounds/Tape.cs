@@ -37,12 +37,13 @@ internal sealed class Tape
         var start = Index(at);
         var n = (int)(duration * Rate);
         var norm = kind == FilterKind.Band ? 1f / q : 1f;
+        int sa = 0, sc = 0;
         for (var i = 0; i < n; i++)
         {
             var t = i / (float)Rate;
             if ((i & 15) == 0)
             {
-                filter.Set(cutoff.At(t), q, Rate);
+                filter.Set(cutoff.At(t, ref sc), q, Rate);
             }
 
             var x = noise.Next();
@@ -60,7 +61,7 @@ internal sealed class Tape
                 FilterKind.High => filter.High,
                 _ => filter.Band * norm,
             };
-            Add(start + i, y * amp.At(t));
+            Add(start + i, y * amp.At(t, ref sa));
         }
     }
 
@@ -70,12 +71,13 @@ internal sealed class Tape
         var start = Index(at);
         var n = (int)(duration * Rate);
         var phase = 0.0;
+        int sf = 0, sa = 0;
         for (var i = 0; i < n; i++)
         {
             var t = i / (float)Rate;
-            var f = frequency.At(t) * (1f + (vibrato * MathF.Sin(MathF.Tau * vibratoRate * t)));
+            var f = frequency.At(t, ref sf) * (1f + (vibrato * MathF.Sin(MathF.Tau * vibratoRate * t)));
             var dt = f / Rate;
-            Add(start + i, Osc(wave, (float)phase, dt) * amp.At(t));
+            Add(start + i, Osc(wave, (float)phase, dt) * amp.At(t, ref sa));
             phase += dt;
             phase -= Math.Floor(phase);
         }
@@ -87,11 +89,12 @@ internal sealed class Tape
         var start = Index(at);
         var n = (int)(duration * Rate);
         var w = MathF.Tau * frequency / Rate;
+        int si = 0, sa = 0;
         for (var i = 0; i < n; i++)
         {
             var t = i / (float)Rate;
-            var m = MathF.Sin(w * ratio * i) * index.At(t);
-            Add(start + i, MathF.Sin((w * i) + m) * amp.At(t));
+            var m = MathF.Sin(w * ratio * i) * index.At(t, ref si);
+            Add(start + i, MathF.Sin((w * i) + m) * amp.At(t, ref sa));
         }
     }
 
@@ -175,20 +178,21 @@ internal sealed class Tape
         var jitter = 0f;
         var widen = 1f + (v.Rough * 0.8f);
         var tilt = 0f;
+        int s1 = 0, s2 = 0, s3 = 0, sp = 0, sa = 0;
         for (var i = 0; i < n; i++)
         {
             var t = i / (float)Rate;
             if ((i & 31) == 0)
             {
                 var scale = v.FormantScale;
-                r1.Set(v.Vowels.F1.At(t) * scale, 80f * widen * scale, Rate);
-                r2.Set(v.Vowels.F2.At(t) * scale, 100f * widen * scale, Rate);
-                r3.Set(v.Vowels.F3.At(t) * scale, 160f * widen * scale, Rate);
+                r1.Set(v.Vowels.F1.At(t, ref s1) * scale, 80f * widen * scale, Rate);
+                r2.Set(v.Vowels.F2.At(t, ref s2) * scale, 100f * widen * scale, Rate);
+                r3.Set(v.Vowels.F3.At(t, ref s3) * scale, 160f * widen * scale, Rate);
                 r4.Set(3500f * scale, 250f * widen * scale, Rate);
                 jitter += (noise.Next() * 0.3f) - (jitter * 0.1f);
             }
 
-            var f0 = v.Pitch.At(t) * (1f + (v.Vibrato * MathF.Sin(MathF.Tau * v.VibratoRate * t)) + (jitter * v.Rough * 0.02f));
+            var f0 = v.Pitch.At(t, ref sp) * (1f + (v.Vibrato * MathF.Sin(MathF.Tau * v.VibratoRate * t)) + (jitter * v.Rough * 0.02f));
             var dt = f0 / Rate;
             phase += dt;
             if (phase >= 1f)
@@ -203,7 +207,7 @@ internal sealed class Tape
             tilt += (buzz - tilt) * 0.5f;
             var src = (tilt * (1f - v.Breath)) + (noise.Next() * v.Breath * 1.5f);
             var y = r4.Process(r3.Process(r2.Process(r1.Process(src))));
-            Add(start + i, y * v.Amp.At(t));
+            Add(start + i, y * v.Amp.At(t, ref sa));
         }
     }
 
