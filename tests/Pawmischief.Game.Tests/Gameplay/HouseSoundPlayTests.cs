@@ -6,6 +6,7 @@ using Pawmischief.Game.Menus;
 using Pawmischief.Game.Tests.Interaction;
 using Pawmischief.Platform.Audio;
 using Pawmischief.Platform.Effects;
+using Pawmischief.Platform.Input;
 
 namespace Pawmischief.Game.Tests.Gameplay;
 
@@ -56,6 +57,19 @@ public sealed class HouseSoundPlayTests
         Assert.Equal(SoundBank.BreakName(SoundMaterial.Ceramic), shatter.Clip!.Name);
         g.Host.Step();
         Assert.True(Loudness(mixer) > 0.01f, "the break is heard");
+
+        // A jump on the spot: quiet in the air, a thump on landing.
+        g.Host.RunFor(1.5f);
+        var landed = 0;
+        g.Pet.Landed += _ => landed++;
+        g.Host.Input.Press(InputAction.Jump);
+        g.Host.Step(3);
+        g.Host.Input.Release(InputAction.Jump);
+        g.Host.RunUntil(() => !g.Pet.IsGrounded, 0.5f, "the pet to leave the ground");
+        Assert.True(Loudness(mixer) < 1e-4f, "silence in the air");
+        g.Host.RunUntil(() => landed > 0, 2f, "the pet to land");
+        g.Host.Step();
+        Assert.True(Loudness(mixer) > 0.005f, "the landing is heard");
     }
 
     private static float Loudness(AudioMixer mixer)
