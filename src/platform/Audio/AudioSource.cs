@@ -11,7 +11,7 @@ namespace Pawmischief.Platform.Audio;
 /// </summary>
 /// <remarks>
 /// A source plays its own <see cref="Clip"/> (<see cref="Play"/>) and, beside it, a few one-shots
-/// (<see cref="PlayOneShot"/>) that leave the clip alone. A 2D source (<see cref="SpatialBlend"/> 0)
+/// (<see cref="PlayOneShot(AudioClip?, float)"/>) that leave the clip alone. A 2D source (<see cref="SpatialBlend"/> 0)
 /// is heard the same wherever it is; a 3D one (1) fades with its distance from the listener and
 /// sits left or right of it.
 /// </remarks>
@@ -108,7 +108,13 @@ public sealed class AudioSource : Component
     /// Plays <paramref name="oneShot"/> once beside whatever else the source plays, at
     /// <paramref name="volumeScale"/> of its volume; <see cref="Clip"/> stays as it is.
     /// </summary>
-    public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
+    public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f) => PlayOneShot(oneShot, volumeScale, 1f);
+
+    /// <summary>
+    /// As <see cref="PlayOneShot(AudioClip?, float)"/>, at <paramref name="pitch"/> times the
+    /// source's pitch for this sound alone (footsteps that differ a little, each one).
+    /// </summary>
+    public void PlayOneShot(AudioClip? oneShot, float volumeScale, float pitch)
     {
         if (oneShot is null || !IsLive)
         {
@@ -131,6 +137,7 @@ public sealed class AudioSource : Component
         }
 
         shots[slot].Start(oneShot, float.IsNaN(volumeScale) ? 1f : Math.Max(0f, volumeScale), loop: false);
+        shots[slot].PitchScale = float.IsNaN(pitch) ? 1f : Math.Clamp(pitch, 0.05f, 4f);
         Join();
     }
 
@@ -186,7 +193,7 @@ public sealed class AudioSource : Component
         if (main.Active)
         {
             main.Loop = Loop;
-            main.MixInto(mix, frames, Step(main.Clip!, outputRate), left, right);
+            main.MixInto(mix, frames, Step(main, outputRate), left, right);
             any |= main.Active;
         }
 
@@ -195,7 +202,7 @@ public sealed class AudioSource : Component
             if (shots[i].Active)
             {
                 var scale = shots[i].VolumeScale;
-                shots[i].MixInto(mix, frames, Step(shots[i].Clip!, outputRate), left * scale, right * scale);
+                shots[i].MixInto(mix, frames, Step(shots[i], outputRate), left * scale, right * scale);
                 any |= shots[i].Active;
             }
         }
@@ -208,7 +215,7 @@ public sealed class AudioSource : Component
         var any = false;
         if (main.Active)
         {
-            main.Skip(frames, Step(main.Clip!, outputRate));
+            main.Skip(frames, Step(main, outputRate));
             any |= main.Active;
         }
 
@@ -216,7 +223,7 @@ public sealed class AudioSource : Component
         {
             if (shots[i].Active)
             {
-                shots[i].Skip(frames, Step(shots[i].Clip!, outputRate));
+                shots[i].Skip(frames, Step(shots[i], outputRate));
                 any |= shots[i].Active;
             }
         }
@@ -260,7 +267,7 @@ public sealed class AudioSource : Component
         return distance > fadeFrom ? g * (max - distance) / (max - fadeFrom) : g;
     }
 
-    private double Step(AudioClip c, int outputRate) => c.SampleRate / (double)outputRate * pitch;
+    private double Step(in AudioVoice v, int outputRate) => v.Clip!.SampleRate / (double)outputRate * pitch * v.PitchScale;
 
     private bool AnyShot()
     {

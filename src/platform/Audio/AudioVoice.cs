@@ -10,6 +10,9 @@ internal struct AudioVoice
 
     public float VolumeScale;
 
+    /// <summary>This voice's own pitch, on top of its source's.</summary>
+    public float PitchScale;
+
     public bool Loop;
 
     public bool Active;
@@ -26,6 +29,7 @@ internal struct AudioVoice
         Clip = clip;
         Position = 0;
         VolumeScale = volumeScale;
+        PitchScale = 1f;
         Loop = loop;
         Active = clip.Samples.Length > 0;
         Fresh = true;

@@ -188,6 +188,17 @@ public sealed class AudioMixerTests : IDisposable
     }
 
     [Fact]
+    public void A_one_shot_can_have_a_pitch_of_its_own()
+    {
+        var s = Source(null);
+        s.PlayOneShot(Sine(441f, 22050, 1f), 1f, 2f);
+        s.PlayOneShot(Sine(441f, 22050, 1f), 0f);
+        host.Step(10);
+        Assert.Equal(882f, Frequency(Mixer.Recent(AudioMixer.SampleRate / 10)), 882f * 0.02f);
+        Assert.Equal(1f, s.Pitch);
+    }
+
+    [Fact]
     public void Pitch_changes_how_long_a_clip_plays()
     {
         var s = Source(Level(0.5f, 0.4f));

@@ -97,8 +97,7 @@ public sealed class PetFootsteps : Component
         }
 
         travelled -= stride;
-        paws.Pitch = jitter.Range(0.9f, 1.12f);
-        paws.PlayOneShot(steps[(int)SurfaceOf(c.Ground)], volume * (running ? 1.3f : 1f) * jitter.Range(0.8f, 1f));
+        paws.PlayOneShot(steps[(int)SurfaceOf(c.Ground)], volume * (running ? 1.3f : 1f) * jitter.Range(0.8f, 1f), jitter.Range(0.9f, 1.12f));
     }
 
     private void OnLanded(float fallSpeed)
@@ -108,8 +107,7 @@ public sealed class PetFootsteps : Component
             return;
         }
 
-        paws.Pitch = jitter.Range(0.95f, 1.05f);
-        paws.PlayOneShot(land, Math.Clamp(fallSpeed / 6f, 0.3f, 1f));
+        paws.PlayOneShot(land, Math.Clamp(fallSpeed / 6f, 0.3f, 1f), jitter.Range(0.95f, 1.05f));
         travelled = 0f;
     }
 }
