@@ -165,9 +165,9 @@ internal sealed class Tape
 
     /// <summary>
     /// A voice: a buzzing glottal source with breath, through a cascade of four moving formants
-    /// (<see cref="VoiceSpec"/>). A rough voice has wider formants and sagging alternate pulses.
+    /// (<see cref="Utterance"/>). A rough voice has wider formants and sagging alternate pulses.
     /// </summary>
-    public void Voice(float at, VoiceSpec v)
+    public void Voice(float at, Utterance v)
     {
         var noise = new Noise(v.Seed);
         Resonator r1 = default, r2 = default, r3 = default, r4 = default;

@@ -38,7 +38,7 @@ internal static class UiSounds
             var at = n.Range(0f, 0.25f);
             var pitch = n.Range(190f, 420f);
             var d = n.Range(1.2f, 1.9f);
-            t.Voice(at, new VoiceSpec(d, Of(0, pitch * 0.9f, 0.15f, pitch * 1.25f, d, pitch), Of(0, 0, 0.12f, 0.5f, d * 0.6f, 0.4f, d, 0), Vowels.Path(v % 2 == 0 ? "0 e, 0.2 a, 1.5 a" : "0 i, 0.15 e, 1.5 e"), n.Range(1.1f, 1.5f), 0.35f, 0.1f, 0.02f, n.Range(5, 7), Seed: v + 1));
+            t.Voice(at, new Utterance(d, Of(0, pitch * 0.9f, 0.15f, pitch * 1.25f, d, pitch), Of(0, 0, 0.12f, 0.5f, d * 0.6f, 0.4f, d, 0), Vowels.Path(v % 2 == 0 ? "0 e, 0.2 a, 1.5 a" : "0 i, 0.15 e, 1.5 e"), n.Range(1.1f, 1.5f), 0.35f, 0.1f, 0.02f, n.Range(5, 7), Seed: v + 1));
         }
 
         t.Noise(0, 2.2f, Of(0, 0, 0.15f, 0.25f, 1.4f, 0.2f, 2.2f, 0), Constant(1400), 0.6f, FilterKind.Band, seed: 405);
@@ -87,7 +87,7 @@ internal static class UiSounds
             var (at, midi, len) = notes[i];
             var f = Music.Hz(midi);
             var last = i == notes.Length - 1;
-            t.Voice(at, new VoiceSpec(len, last ? Of(0, f, 0.3f, f, len, f * 0.94f) : Constant(f), Of(0, 0, 0.04f, 1, len * 0.7f, 0.8f, len, 0), Vowels.Path("0 u, 0.12 a, 0.3 o"), 0.9f, 0.05f, 0f, last ? 0.025f : 0.004f, last ? 6f : 5f, Seed: i + 30));
+            t.Voice(at, new Utterance(len, last ? Of(0, f, 0.3f, f, len, f * 0.94f) : Constant(f), Of(0, 0, 0.04f, 1, len * 0.7f, 0.8f, len, 0), Vowels.Path("0 u, 0.12 a, 0.3 o"), 0.9f, 0.05f, 0f, last ? 0.025f : 0.004f, last ? 6f : 5f, Seed: i + 30));
         }
 
         return t.Normalise(0.8f).FadeOut(0.1f);
