@@ -66,6 +66,16 @@ public sealed class InputState
 
     public void AddLook(Vector2 degrees) => Look += degrees;
 
+    /// <summary>Drops every held action, edge, movement and look of this frame (the pointer stays), so nothing under a covering overlay acts.</summary>
+    public void ClearActions()
+    {
+        Array.Clear(down);
+        Array.Clear(pressed);
+        Array.Clear(released);
+        Move = Vector2.Zero;
+        Look = Vector2.Zero;
+    }
+
     /// <summary>Clears the edges of the frame that just ran.</summary>
     public void EndFrame()
     {
