@@ -48,7 +48,7 @@ internal static class GameWindow
                 GlobalConstant.firstTime = true;
             }
 
-            GameApp.Boot(runtime, dataDir);
+            GameApp.Boot(runtime, dataDir, ads: !options.NoAds, adsFile: options.AdsFile);
             var world = RenderWorld.Of(runtime);
             if (options.View is { } view && !PlaceAtViewpoint(runtime, world, view))
             {
@@ -79,6 +79,7 @@ internal static class GameWindow
 
                 // F11 (fullscreen) and F12 (a screenshot into the data directory) are handled by the input and HUD layers.
                 DesktopInput.Gather(runtime.Input);
+                AppFocus(runtime);
                 string? shot = null;
                 if (isLast && options.Screenshot is { } finalShot)
                 {
@@ -137,6 +138,14 @@ internal static class GameWindow
         }
 
         return antialias;
+    }
+
+    // Losing focus or being minimised sends the game to the background, as on a phone.
+    private static void AppFocus(Runtime runtime)
+    {
+        var events = ApplicationEvents.Of(runtime);
+        events.SetBackground("focus", !Raylib.IsWindowFocused());
+        events.SetBackground("minimised", Raylib.IsWindowMinimized());
     }
 
     private static void DrawFrame(Runtime runtime, RenderWorld world, SceneRenderer renderer, string? screenshotPath)

@@ -19,6 +19,9 @@ public sealed class AdSimulation
     private static readonly string[] FormatKeys = ["banner", "mrec", "collapsible", "interstitial", "rewarded", "appOpen"];
     private readonly Dictionary<(AdNetwork, AdFormatKind), AdFormatSimulation> formats = new();
 
+    /// <summary>The remote ad switches (and "adFrequancy") this file sets, for runs without remote configuration.</summary>
+    public static readonly string[] RemoteKeys = ["adFrequancy", "showBanner", "showInter", "showMrec", "showCollapse", "showAppOpen", "interMax", "rewardedMax", "mrecMax", "appOpenMax"];
+
     public AdSimulation()
     {
         foreach (var network in Enum.GetValues<AdNetwork>())
@@ -29,6 +32,9 @@ public sealed class AdSimulation
             }
         }
     }
+
+    /// <summary>Remote values from the file's "remote" section: a number for "adFrequancy", true or false for the switches.</summary>
+    public Dictionary<string, double> Remote { get; } = new();
 
     /// <summary>Every network fills every format after a short delay.</summary>
     public static AdSimulation Default => new();
@@ -72,11 +78,17 @@ public sealed class AdSimulation
 
             foreach (var net in doc.RootElement.EnumerateObject())
             {
+                if (net.Name == "remote")
+                {
+                    ReadRemote(sim, net.Value, $"{source}: remote");
+                    continue;
+                }
+
                 var network = net.Name switch
                 {
                     "admob" => AdNetwork.Admob,
                     "max" => AdNetwork.Max,
-                    _ => throw new InvalidDataException($"{source}: unknown network '{Clip(net.Name)}' (admob, max)"),
+                    _ => throw new InvalidDataException($"{source}: unknown network '{Clip(net.Name)}' (admob, max, remote)"),
                 };
                 if (net.Value.ValueKind != JsonValueKind.Object)
                 {
@@ -111,6 +123,25 @@ public sealed class AdSimulation
         }
 
         return sim;
+    }
+
+    private static void ReadRemote(AdSimulation sim, JsonElement e, string where)
+    {
+        if (e.ValueKind != JsonValueKind.Object)
+        {
+            throw new InvalidDataException($"{where} must be an object");
+        }
+
+        foreach (var p in e.EnumerateObject())
+        {
+            var at = $"{where}.{Clip(p.Name)}";
+            if (Array.IndexOf(RemoteKeys, p.Name) < 0)
+            {
+                throw new InvalidDataException($"{at} is not a remote value ({string.Join(", ", RemoteKeys)})");
+            }
+
+            sim.Remote[p.Name] = p.Name == "adFrequancy" ? Number(p.Value, at, 0, 3600) : Bool(p.Value, at) ? 1 : 0;
+        }
     }
 
     private static void Apply(AdFormatSimulation target, JsonElement e, string where)
