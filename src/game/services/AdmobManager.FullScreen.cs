@@ -304,7 +304,7 @@ public sealed partial class AdmobManager
         }
     }
 
-    private void OnRewardEarned(AdShow show)
+    internal void OnRewardEarned(AdShow show)
     {
         if (showingRewarded != show)
         {

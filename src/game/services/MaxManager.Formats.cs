@@ -372,7 +372,7 @@ public sealed partial class MaxManager
         LoadRewardedAd();
     }
 
-    private void OnRewardReceived(string unit, MaxReward reward, MaxAdInfo info)
+    internal void OnRewardReceived(string unit, MaxReward reward, MaxAdInfo info)
     {
         if (showingRewarded is not { } show)
         {
