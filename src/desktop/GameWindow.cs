@@ -43,7 +43,7 @@ internal static class GameWindow
         try
         {
             // Looking at the house (a viewpoint, a highlight, the benchmark) starts in play too.
-            if (options.Play || options.View is not null || options.Highlight is not null || options.Bench is not null || options.Demo is not null)
+            if (options.Play || options.View is not null || options.Highlight is not null || options.Bench is not null || options.Demo is not null || options.AdsDemo is not null)
             {
                 GlobalConstant.firstTime = true;
             }
@@ -63,6 +63,11 @@ internal static class GameWindow
             if (options.Demo is { } moment && !InteractionDemo.Begin(runtime, moment))
             {
                 Console.Error.WriteLine($"No demo moment called '{moment}'; known: {string.Join(", ", InteractionDemo.Moments)}.");
+            }
+
+            if (options.AdsDemo is { } adMoment && !Game.Services.AdsDemo.Begin(runtime, adMoment))
+            {
+                Console.Error.WriteLine($"No ad demo called '{adMoment}'; known: {string.Join(", ", Game.Services.AdsDemo.Moments)}.");
             }
 
             using var renderer = new SceneRenderer();

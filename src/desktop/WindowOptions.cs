@@ -42,4 +42,7 @@ internal sealed class WindowOptions
 
     /// <summary>The ad simulation settings file instead of the data directory's ads.json.</summary>
     public string? AdsFile { get; init; }
+
+    /// <summary>The ad demo moment (hint, caught, banners); null for none.</summary>
+    public string? AdsDemo { get; init; }
 }

@@ -43,13 +43,13 @@ public sealed partial class AdmobManager : Component
     public string rewardedAdID = "";
     public string AppOpenID = "";
     public BannerSize bannerSize = BannerSize.Banner;
-    public BannerPosition bannerPosition = BannerPosition.Top;
+    public BannerPosition bannerPosition = BannerPosition.Bottom;
     public BannerSize collapsibleBannerSize = BannerSize.Banner;
     public BannerPosition collapsibleBannerPosition = BannerPosition.Bottom;
     public bool fixedPosition = true;
     public Vector2 collapsibleBannerCustomPosition;
     public BannerSize rectMediumBannerSize = BannerSize.MediumRectangle;
-    public BannerPosition rectMediumBannerPosition = BannerPosition.BottomLeft;
+    public BannerPosition rectMediumBannerPosition = BannerPosition.Center;
     public bool CheckForHuwaieDevice = true;
 
     /// <summary>The device model the device check reads (a setting of the platform).</summary>

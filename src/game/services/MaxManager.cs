@@ -28,10 +28,10 @@ public sealed partial class MaxManager : Component
     public string BannerAdUnitId = "ENTER_BANNER_AD_UNIT_ID_HERE";
     public string MRecAdUnitId = "ENTER_MREC_AD_UNIT_ID_HERE";
     public string AppOpenAdUnitId = "ENTER_AppOpen_AD_UNIT_ID_HERE";
-    public BannerPositionMax bannerPositionMax = BannerPositionMax.TopRight;
-    public int useBannerPositionMax = (int)MaxAdViewPosition.TopRight;
-    public BannerPositionMax mRecBannerPositionMax = BannerPositionMax.BottomLeft;
-    public int useMrecBannerPositionMax = (int)MaxAdViewPosition.BottomLeft;
+    public BannerPositionMax bannerPositionMax = BannerPositionMax.BottomCenter;
+    public int useBannerPositionMax = (int)MaxAdViewPosition.BottomCenter;
+    public BannerPositionMax mRecBannerPositionMax = BannerPositionMax.Centered;
+    public int useMrecBannerPositionMax = (int)MaxAdViewPosition.Centered;
     public bool IsRewardedLoaded;
     public int interstitialRetryAttempt;
     public int rewardedRetryAttempt;

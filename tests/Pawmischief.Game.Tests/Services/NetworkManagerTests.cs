@@ -72,7 +72,7 @@ public class NetworkManagerTests
     {
         using var r = new AdsRig();
         var banner = Assert.Single(r.Presenter.VisibleViews);
-        Assert.Equal(("AdMob", AdViewAnchor.TopCenter, 320f, 50f), (banner.Network, banner.Anchor, banner.WidthDp, banner.SizeDp.Y));
+        Assert.Equal(("AdMob", AdViewAnchor.BottomCenter, 320f, 50f), (banner.Network, banner.Anchor, banner.WidthDp, banner.SizeDp.Y));
         Assert.True(AdsManager.bannerShowing);
         Assert.False(MaxSdk.GetAdView(r.Max.BannerAdUnitId)!.IsShown);
     }
@@ -82,7 +82,7 @@ public class NetworkManagerTests
     {
         using var r = new AdsRig(scene: f => f.bannerAdPriority = AdPriority.MaxAds);
         var banner = Assert.Single(r.Presenter.VisibleViews);
-        Assert.Equal(("AppLovin MAX", AdViewAnchor.TopRight, 320f), (banner.Network, banner.Anchor, banner.WidthDp));
+        Assert.Equal(("AppLovin MAX", AdViewAnchor.BottomCenter, 320f), (banner.Network, banner.Anchor, banner.WidthDp));
         Assert.True(r.Runtime.Log.Contains("Banner ad loaded "));
     }
 
