@@ -25,7 +25,7 @@ public sealed class AdView
 
     public string Network { get; }
 
-    public string Format { get; }
+    public string Format { get; internal set; }
 
     /// <summary>Width and height in dp; a width of 0 or less spans the screen.</summary>
     public Vector2 SizeDp { get; set; }

@@ -70,6 +70,11 @@ public sealed class BannerView
         }
 
         IsCollapsible = request.Extras.ContainsKey("collapsible");
+        if (IsCollapsible)
+        {
+            view.Format = "Collapsible banner";
+        }
+
         var kind = IsCollapsible ? AdFormatKind.Collapsible : Size.Height >= 200 ? AdFormatKind.Mrec : AdFormatKind.Banner;
         var sim = client.Sim(kind);
         loading = true;
