@@ -10,6 +10,7 @@ using Pawmischief.Game.State;
 using Pawmischief.Platform.Core;
 using Pawmischief.Platform.Input;
 using Pawmischief.Platform.Rendering;
+using Pawmischief.Platform.Services.Ads;
 using Pawmischief.Platform.Storage;
 using CameraProjection = Pawmischief.Platform.UI.CameraProjection;
 using EventSystem = Pawmischief.Platform.UI.EventSystem;
@@ -151,6 +152,10 @@ internal static class GameWindow
         var events = ApplicationEvents.Of(runtime);
         events.SetBackground("focus", !Raylib.IsWindowFocused());
         events.SetBackground("minimised", Raylib.IsWindowMinimized());
+        if (runtime.GetSystem<AdServices>()?.Presenter.IsShowingFullScreen == true)
+        {
+            DesktopInput.FreePointer(runtime.Input);
+        }
     }
 
     private static void DrawFrame(Runtime runtime, RenderWorld world, SceneRenderer renderer, string? screenshotPath)

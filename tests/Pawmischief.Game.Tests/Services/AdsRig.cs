@@ -95,12 +95,13 @@ internal sealed class AdsRig : IDisposable
     {
         Host.RunUntil(() => Presenter.IsShowingFullScreen, 1f, "a full-screen ad");
         var ad = Presenter.Showing!;
-        Assert.Equal(0f, Runtime.Clock.TimeScale);
+        Assert.True(Runtime.Clock.IsHeld);
         Host.RunUntil(() => Presenter.CanClose, Countdown + 1f, "the ad's countdown");
         Host.Step(2, "the reward reaching the game");
         Host.Click(Presenter.CloseButton!.Rect());
         Host.Step(2, "the close reaching the game");
         Assert.False(Presenter.IsShowingFullScreen);
+        Assert.False(Runtime.Clock.IsHeld);
         return ad;
     }
 

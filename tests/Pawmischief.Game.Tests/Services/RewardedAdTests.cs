@@ -215,5 +215,13 @@ public class RewardedAdTests
         r.WatchAd();
         Assert.Equal([true, false], notes);
         Assert.Equal(1f, r.Runtime.Clock.TimeScale);
+
+        // A game paused under the ad stays paused after it.
+        r.Host.RunFor(0.3f);
+        r.RequestRewarded(0, "Hint");
+        r.Host.RunUntil(() => r.Presenter.IsShowingFullScreen, 1f, "the second ad");
+        r.Runtime.Clock.TimeScale = 0f;
+        r.WatchAd();
+        Assert.Equal(0f, r.Runtime.Clock.TimeScale);
     }
 }

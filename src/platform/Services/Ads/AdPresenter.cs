@@ -8,8 +8,8 @@ namespace Pawmischief.Platform.Services.Ads;
 /// <summary>
 /// Draws what the simulated networks show: a full-screen ad as a panel naming the network, the
 /// format and the placement, with a countdown and a close control, and banner views as labelled
-/// strips. While a full-screen ad is up, game time stops, the game's input is dropped and the
-/// application counts as in the background.
+/// strips. While a full-screen ad is up, game time is held still (whatever the time scale), the
+/// game's input is dropped and the application counts as in the background.
 /// </summary>
 /// <remarks>Ad layouts are in density-independent units: the overlay canvases are 450 units tall.</remarks>
 public sealed class AdPresenter
@@ -25,7 +25,6 @@ public sealed class AdPresenter
     private FullScreenAdRequest? current;
     private float remaining;
     private bool countdownDone;
-    private float timeScaleBefore = 1f;
     private Label? countdownLabel;
     private Button? closeButton;
 
@@ -67,8 +66,7 @@ public sealed class AdPresenter
         remaining = Math.Max(0f, request.Countdown);
         countdownDone = false;
         BuildPanel(request);
-        timeScaleBefore = runtime.Clock.TimeScale;
-        runtime.Clock.TimeScale = 0f;
+        runtime.Clock.IsHeld = true;
         ApplicationEvents.Of(runtime).SetBackground(BackgroundCause, true);
         if (request.Opened is { } opened)
         {
@@ -102,12 +100,7 @@ public sealed class AdPresenter
         countdownLabel = null;
         closeButton = null;
 
-        // Whatever paused the game before the ad keeps it paused.
-        if (runtime.Clock.TimeScale == 0f)
-        {
-            runtime.Clock.TimeScale = timeScaleBefore;
-        }
-
+        runtime.Clock.IsHeld = false;
         ApplicationEvents.Of(runtime).SetBackground(BackgroundCause, false);
         var lost = ad.IsRewarded && ad.RewardMode == RewardMode.RewardWithoutClose;
         if (!lost && ad.Closed is { } closed)
