@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pawmischief.Platform.Core;
+using Pawmischief.Platform.Input;
 using Pawmischief.Platform.Rendering;
 using Pawmischief.Platform.UI;
 
@@ -26,6 +27,7 @@ public sealed class AdPresenter
     private float remaining;
     private bool countdownDone;
     private Label? countdownLabel;
+    private int shownSeconds = int.MinValue;
     private Button? closeButton;
 
     internal AdPresenter(Runtime runtime, AdServices services)
@@ -123,8 +125,8 @@ public sealed class AdPresenter
     {
         if (current is not null)
         {
-            // The covered game takes no input; the pointer still reaches the ad's own controls.
-            runtime.Input.ClearActions();
+            // The covered game takes no input; the pointer still reaches the ad's own controls, and a screenshot can still be taken.
+            runtime.Input.ClearActions(InputAction.Screenshot);
             if (!countdownDone)
             {
                 remaining -= unscaledDt;
@@ -135,11 +137,13 @@ public sealed class AdPresenter
                 }
             }
 
-            if (countdownLabel is not null)
+            var shown = countdownDone ? -1 : (int)MathF.Ceiling(remaining);
+            if (countdownLabel is not null && shown != shownSeconds)
             {
+                shownSeconds = shown;
                 countdownLabel.Text = countdownDone
                     ? (current.IsRewarded ? "Reward earned" : "You can close the ad")
-                    : $"{(current.IsRewarded ? "Reward in" : "Close in")} {MathF.Ceiling(remaining):0}";
+                    : $"{(current.IsRewarded ? "Reward in" : "Close in")} {shown}";
             }
         }
 
@@ -227,6 +231,7 @@ public sealed class AdPresenter
         var placement = UiFactory.CreateLabel(poster.Transform, "Placement", ad.Placement.Length > 0 ? "Placement: " + ad.Placement : "No placement", 20f, Color.FromHex("#6B6170"));
         placement.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -26f), new Vector2(360, 30));
 
+        shownSeconds = int.MinValue;
         countdownLabel = UiFactory.CreateLabel(card.Transform, "Countdown", "", 22f, Color.FromHex("#3B3340"));
         countdownLabel.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(380, 30));
 

@@ -59,11 +59,17 @@ public sealed class AdServices : IRuntimeSystem
 
     void IRuntimeSystem.EarlyFrame(float dt, float unscaledDt)
     {
-        var now = runtime.Clock.RealTimeSinceStartup;
-        if (pending.Count > 0)
+        var now = runtime.Clock.RealTimeSinceStartup + 1e-9;
+        var anyDue = false;
+        foreach (var p in pending)
         {
-            var due = pending.Where(p => p.At <= now + 1e-9).OrderBy(p => p.At).ThenBy(p => p.Order).ToList();
-            pending.RemoveAll(p => p.At <= now + 1e-9);
+            anyDue |= p.At <= now;
+        }
+
+        if (anyDue)
+        {
+            var due = pending.Where(p => p.At <= now).OrderBy(p => p.At).ThenBy(p => p.Order).ToList();
+            pending.RemoveAll(p => p.At <= now);
             foreach (var d in due)
             {
                 d.Work();

@@ -10,8 +10,11 @@ namespace Pawmischief.Platform.Services.Ads;
 /// </summary>
 public sealed class AdView
 {
+    private static readonly Color StripColor = Color.FromHex("#F4F1EA");
     private readonly AdPresenter presenter;
     private Image? strip;
+    private Label? label;
+    private (string, float, float) shownKey;
 
     internal AdView(AdPresenter presenter, string network, string format, Vector2 sizeDp, AdViewAnchor anchor, Vector2? customTopLeftDp)
     {
@@ -87,14 +90,15 @@ public sealed class AdView
     {
         var canvas = presenter.BannerCanvas;
         var accent = Network == "AdMob" ? Color.FromHex("#4285F4") : Color.FromHex("#0FA3B1");
-        strip = UiFactory.CreateImage(canvas.Transform, $"{Network} {Format}", Color.FromHex("#F4F1EA"));
+        strip = UiFactory.CreateImage(canvas.Transform, $"{Network} {Format}", StripColor);
         strip.RaycastTarget = false;
         var edge = UiFactory.CreateImage(strip.Transform, "Edge", accent);
         edge.RaycastTarget = false;
         edge.RectTransform.SetAnchors(new Vector2(0f, 0f), new Vector2(0f, 1f));
         edge.RectTransform.Pivot = new Vector2(0f, 0.5f);
         edge.RectTransform.SizeDelta = new Vector2(6f, 0f);
-        var label = UiFactory.CreateLabel(strip.Transform, "Label", "", 14f, Color.FromHex("#3B3340"));
+        label = UiFactory.CreateLabel(strip.Transform, "Label", "", 14f, Color.FromHex("#3B3340"));
+        shownKey = default;
         label.BestFit = true;
         label.MinFontSize = 8f;
         label.RectTransform.Stretch(4f);
@@ -126,10 +130,12 @@ public sealed class AdView
             rt.Place(anchor, Vector2.Zero, size, pivot);
         }
 
-        strip.Color = Background.A > 0.01f ? Background : Color.FromHex("#F4F1EA");
-        var label = strip.Transform.Find("Label")?.SceneObject.GetComponent<Label>();
-        if (label is not null)
+        // A transparent background (as MAX asks for) would leave nothing to see of the strip.
+        strip.Color = Background.A > 0.01f ? Background : StripColor;
+        var key = (Format, WidthDp, SizeDp.Y);
+        if (label is not null && key != shownKey)
         {
+            shownKey = key;
             label.Text = $"{Network} · {Format} · {WidthDp:0}×{SizeDp.Y:0}";
         }
     }
