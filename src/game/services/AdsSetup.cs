@@ -18,6 +18,11 @@ public static class AdsSetup
     {
         AdsManager.ResetStatics();
         Data_Tallowmere.ResetStatics();
+        if (simulationFile is not null && !File.Exists(simulationFile))
+        {
+            runtime.Log.Warning("Ad simulation file {0} not found, defaults instead", Path.GetFileName(simulationFile));
+        }
+
         var simulation = Read(runtime, simulationFile ?? (dataDirectory is null ? null : Path.Combine(dataDirectory, AdSimulation.FileName)), AdSimulation.Load, AdSimulation.Default);
         var settings = Read(runtime, dataDirectory is null ? null : Path.Combine(dataDirectory, AdSettings.FileName), AdSettings.Load, AdSettings.Defaults);
         var services = AdServices.Of(runtime);

@@ -188,4 +188,34 @@ public class NetworkManagerTests
         Assert.DoesNotContain(r.Runtime.Log.Texts(), line => secrets.Any(line.Contains));
         Assert.Contains(r.Runtime.Log.Texts(LogLevel.Debug), t => t.StartsWith("EnterMax", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void Faulty_ad_files_are_reported_by_field_and_the_game_runs_on_the_defaults()
+    {
+        var dir = Directory.CreateTempSubdirectory("ads-files");
+        try
+        {
+            File.WriteAllText(Path.Combine(dir.FullName, AdSimulation.FileName), """{ "max": { "rewarded": { "fill": 1 } } }""");
+            File.WriteAllText(Path.Combine(dir.FullName, AdSettings.FileName), """{ "max": { "sdkKey": "short" } }""");
+            using var host = new Platform.Hosting.HeadlessHost();
+            AdsSetup.Install(host.Runtime, dir.FullName, applyRemoteDefaults: false);
+            var warnings = host.Runtime.Log.Texts(LogLevel.Warning).ToList();
+            Assert.Contains(warnings, w => w.Contains("max.rewarded.fill must be true or false"));
+            Assert.Contains(warnings, w => w.Contains("max.sdkKey must be 86 letters and digits"));
+            Assert.DoesNotContain(warnings, w => w.Contains("short"));
+            Assert.True(AdServices.Of(host.Runtime).Simulation.For(AdNetwork.Max, AdFormatKind.Rewarded).Fill);
+            Assert.True(AdSettings.IsValidSdkKey(AdsManager.Instance!.maxManager!.MaxSdkKey));
+
+            File.WriteAllText(Path.Combine(dir.FullName, AdSettings.FileName), """{ "deviceModel": "HUAWEI P30", "admob": { "rewarded": "my-rewarded-unit" } }""");
+            using var second = new Platform.Hosting.HeadlessHost();
+            var facade = AdsSetup.Install(second.Runtime, dir.FullName, Path.Combine(dir.FullName, "missing.json"), applyRemoteDefaults: false);
+            Assert.Contains(second.Runtime.Log.Texts(LogLevel.Warning), w => w.Contains("missing.json not found"));
+            Assert.Equal(("HUAWEI P30", "my-rewarded-unit"), (facade.admobManager!.deviceModel, facade.admobManager.rewardedAdID));
+        }
+        finally
+        {
+            AdsManager.ResetStatics();
+            dir.Delete(recursive: true);
+        }
+    }
 }
