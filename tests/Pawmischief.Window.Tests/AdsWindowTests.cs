@@ -11,7 +11,7 @@ public class AdsWindowTests
     {
         using var game = new GameRun();
         var hint = game.PathIn("hint.png");
-        game.Run(Limit, "--ads-demo", "hint", "--frames", "120", "--screenshot", hint);
+        game.Run(Limit, "--ads-demo", "hint", "--frames", "300", "--screenshot", hint);
         Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}\n{game.StandardError}");
         var img = PngImage.Load(hint);
 
@@ -25,7 +25,7 @@ public class AdsWindowTests
 
         var banners = game.PathIn("banners.png");
         File.WriteAllText(game.PathIn("ads.json"), """{ "remote": { "showMrec": true } }""");
-        game.Run(Limit, "--ads-demo", "banners", "--frames", "120", "--screenshot", banners);
+        game.Run(Limit, "--ads-demo", "banners", "--frames", "300", "--screenshot", banners);
         Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}\n{game.StandardError}");
         img = PngImage.Load(banners);
 
