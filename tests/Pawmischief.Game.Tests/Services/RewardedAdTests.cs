@@ -224,4 +224,29 @@ public class RewardedAdTests
         r.WatchAd();
         Assert.Equal(0f, r.Runtime.Clock.TimeScale);
     }
+
+    [Theory]
+    [InlineData(AdNetwork.Max)]
+    [InlineData(AdNetwork.Admob)]
+    public void A_rewarded_ad_that_fails_to_show_grants_nothing_gives_back_the_app_open_suppression_and_reloads(AdNetwork network)
+    {
+        using var r = new AdsRig(sim => sim.For(network, AdFormatKind.Rewarded).ShowFails = true, new() { ["rewardedMax"] = network == AdNetwork.Max ? 1 : 0 });
+        r.Scene.Hints.Clear();
+        r.RequestRewarded(0, "Hint");
+        Assert.True(AdsManager.doNotShowAppOpen);
+        r.Host.Step(2);
+        Assert.False(AdsManager.doNotShowAppOpen);
+        Assert.False(r.Presenter.IsShowingFullScreen);
+        Assert.Empty(r.Scene.Hints);
+        Assert.Equal(0, r.RewardToasts);
+        Assert.Null(network == AdNetwork.Max ? r.Max.ShowingRewarded : r.Admob.ShowingRewarded);
+        Assert.False(network == AdNetwork.Max ? r.Max.IsRewardedLoaded : r.Admob.IsRewardedAvailable());
+
+        r.Sim.For(network, AdFormatKind.Rewarded).ShowFails = false;
+        r.Host.RunFor(0.3f);
+        Assert.True(network == AdNetwork.Max ? r.Max.IsRewardedLoaded : r.Admob.IsRewardedAvailable());
+        r.RequestRewarded(0, "Hint");
+        r.WatchAd();
+        Assert.Equal(["Bowl"], r.Scene.Hints);
+    }
 }
