@@ -31,7 +31,21 @@ public sealed class AudioMixer : IRuntimeSystem
     private float masterVolume = 1f;
     private float limiter = 1f;
 
-    private AudioMixer(Runtime runtime) => this.runtime = runtime;
+    private float backgroundGain = 1f;
+
+    private AudioMixer(Runtime runtime)
+    {
+        this.runtime = runtime;
+        var app = ApplicationEvents.Of(runtime);
+        InBackground = app.IsPaused;
+        app.Pause += background => InBackground = background;
+    }
+
+    /// <summary>
+    /// The application is in the background (a full-screen ad over it, the window left): the game
+    /// goes quiet, fading, while its sounds play on in time; it fades back on return.
+    /// </summary>
+    public bool InBackground { get; set; }
 
     /// <summary>The mixer of the current runtime, or null without one.</summary>
     public static AudioMixer? Current => Runtime.Current is { } r ? Of(r) : null;
@@ -183,6 +197,9 @@ public sealed class AudioMixer : IRuntimeSystem
         // Sounds piling up past full scale are turned down together rather than clipped; the level
         // comes back slowly once they have passed. Quieter mixes pass untouched.
         var master = masterVolume;
+        var fadeFrom = backgroundGain;
+        backgroundGain = InBackground ? 0f : 1f;
+        var fadeStep = (backgroundGain - fadeFrom) / frames;
         var peak = 0f;
         foreach (var v in mix)
         {
@@ -197,6 +214,7 @@ public sealed class AudioMixer : IRuntimeSystem
         limiter = wanted < limiter ? wanted : limiter + ((wanted - limiter) * 0.05f);
         var step = (limiter - from) / frames;
         var gain = from;
+        var fade = fadeFrom;
         for (var done = 0; done < frames;)
         {
             var at = (int)(written % RingFrames);
@@ -206,7 +224,8 @@ public sealed class AudioMixer : IRuntimeSystem
             for (var k = 0; k < target.Length; k += 2)
             {
                 gain += step;
-                var g = gain * master;
+                fade += fadeStep;
+                var g = gain * master * fade;
                 target[k] = Math.Clamp(source[k] * g, -1f, 1f);
                 target[k + 1] = Math.Clamp(source[k + 1] * g, -1f, 1f);
             }

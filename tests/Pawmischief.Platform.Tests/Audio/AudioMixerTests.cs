@@ -71,6 +71,25 @@ public sealed class AudioMixerTests : IDisposable
     }
 
     [Fact]
+    public void The_game_goes_quiet_while_the_application_is_in_the_background_and_comes_back_after()
+    {
+        var s = Source(Level(0.5f, 10f));
+        s.Play();
+        host.Step();
+        var app = ApplicationEvents.Of(host.Runtime);
+        app.SetBackground("ad", true);
+        host.Step();
+        var fading = Mixer.LastFrame();
+        Assert.True(fading[0] > 0.45f && MathF.Abs(fading[^2]) < 0.01f, "fades out over a frame, not at a click");
+        host.RunFor(1f);
+        Assert.Equal((0f, 0f), Peak(Mixer.LastFrame()));
+        Assert.True(s.IsPlaying);
+        app.SetBackground("ad", false);
+        host.Step(2);
+        Assert.Equal(0.5f, Peak(Mixer.LastFrame()).Left, 4);
+    }
+
+    [Fact]
     public void Loud_sources_together_are_turned_down_within_full_scale_and_come_back_after()
     {
         var loud = new List<AudioSource>();
