@@ -48,6 +48,11 @@ internal static class GameWindow
                 GlobalConstant.firstTime = true;
             }
 
+            if (options.Developer)
+            {
+                Pawmischief.Game.Content.DeveloperMode.Enable(runtime);
+            }
+
             GameApp.Boot(runtime, dataDir);
             var world = RenderWorld.Of(runtime);
             if (options.View is { } view && !PlaceAtViewpoint(runtime, world, view))

@@ -38,6 +38,7 @@ public static class GameplayHudBuilder
 
         HudPopups.Build(root, c, coins.Transform.Find("Icon")!.SceneObject.Rect());
         HudPanels.Build(root, c);
+        c.skipConfirmPanel = SkipConfirmBuilder.Build(root, c);
         BuildCameraCanvas(scene, c);
         return canvas;
     }
@@ -59,7 +60,7 @@ public static class GameplayHudBuilder
         var skip = UiFactory.CreateButton(hud, "SkipButton", "Skip", Icons.Skip, UiStyle.Secondary, new Vector2(176, 72));
         skip.Rect().Place(new Vector2(0, 1), new Vector2(600, -66), new Vector2(176, 72));
         HudWidgets.AdBadge(skip.Transform, 40f);
-        skip.OnClick.AddListener(c.OnSkipRewarded);
+        skip.OnClick.AddListener(c.OnPressingSkipButton);
         questHud.SkipButton = skip.SceneObject;
     }
 
