@@ -2,13 +2,13 @@ using System.CommandLine;
 using Pawmischief.Desktop;
 
 var dataDir = new Option<string?>("--data-dir") { Description = "Folder for stored settings and records (default $XDG_DATA_HOME/pawmischief)." };
-var width = new Option<int>("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => 1280 };
-var height = new Option<int>("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => 720 };
+var width = NumberOption.Required("--width", "Window width in pixels.", 1280);
+var height = NumberOption.Required("--height", "Window height in pixels.", 720);
 var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen." };
-var seed = new Option<int?>("--seed") { Description = "Seed of the random source (default: from the clock)." };
-var frames = new Option<int?>("--frames") { Description = "Quit after this many frames." };
+var seed = NumberOption.Optional("--seed", "Seed of the random source (default: from the clock).");
+var frames = NumberOption.Optional("--frames", "Quit after this many frames.");
 var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame to this PNG file." };
-var bench = new Option<int?>("--bench") { Description = "Fly a fixed path through the house for N frames and print frame-time figures as one JSON line." };
+var bench = NumberOption.Optional("--bench", "Fly a fixed path through the house for N frames and print frame-time figures as one JSON line.");
 var view = new Option<string?>("--view") { Description = "Start the camera at a named viewpoint of the house (living-room, kitchen, stairs, bedroom, garden, ...)." };
 var highlight = new Option<string?>("--highlight") { Description = "Outline a named piece of the house (e.g. LivingRoom/Sofa), to check the highlight." };
 var verbose = new Option<bool>("--verbose") { Description = "Print debug log lines to the terminal (they always go to pawmischief.log in the data directory)." };
@@ -54,4 +54,17 @@ root.SetAction(result =>
     });
 });
 
-return root.Parse(args).Invoke();
+// A mistyped option gets its own message and a usage exit code, not a page of help.
+var parsed = root.Parse(args);
+if (parsed.Errors.Count > 0)
+{
+    foreach (var error in parsed.Errors)
+    {
+        Console.Error.WriteLine(error.Message);
+    }
+
+    Console.Error.WriteLine("Try --help for the options.");
+    return 2;
+}
+
+return parsed.Invoke();
