@@ -9,6 +9,9 @@ namespace Pawmischief.Game.Interaction;
 // Aiming, the offered controls and the guidance line.
 public sealed partial class PickAndDrop
 {
+    /// <summary>What to do with a carried object, in the words of a mouse and keyboard.</summary>
+    public const string ThrowGuidance = "Click or press E to throw the object";
+
     /// <summary>Pixels the pointer may travel between press and release and still count as a click on the scene.</summary>
     public const float ClickTravel = 12f;
 
@@ -95,7 +98,7 @@ public sealed partial class PickAndDrop
         {
             SetText(quest == ActionType.TrapTheGrandPa && Lists(ActionType.TrapTheGrandPa)
                 ? "Place it in front of GrandPa's room"
-                : "Tap on button to throw the object");
+                : ThrowGuidance);
             return;
         }
 
@@ -166,7 +169,13 @@ public sealed partial class PickAndDrop
     private bool ThrowRequested()
     {
         var input = Runtime.Input;
-        ref var p = ref input.Pointer;
+        return SceneClicked() || input.WasPressed(InputAction.Throw) || input.WasPressed(InputAction.Interact);
+    }
+
+    // Pressed and let go on the scene without dragging the view: a click on what is in the middle of it.
+    private bool SceneClicked()
+    {
+        ref var p = ref Runtime.Input.Pointer;
         if (p.PressedOnScene)
         {
             scenePressAt = p.Position;
@@ -180,7 +189,7 @@ public sealed partial class PickAndDrop
             scenePressed = false;
         }
 
-        return clicked || input.WasPressed(InputAction.Throw) || input.WasPressed(InputAction.Interact);
+        return clicked;
     }
 
     // The interact key presses the control offered for the object in view, else the first one shown.

@@ -14,8 +14,8 @@ namespace Pawmischief.Game.Interaction;
 /// The pet's hands, so to speak: it aims through the centre of the view, outlines the pickable
 /// object there and offers the one control that fits it, carries a picked object at the hold point
 /// and throws it along the view with an upward kick and a spin. A short guidance line says what to
-/// do with the object in view. On the desktop the interact key presses whichever control is
-/// offered, and a click on the scene throws what the pet carries.
+/// do with the object in view. On the desktop the interact key, or a click on the object, presses
+/// whichever control is offered, and a click on the scene throws what the pet carries.
 /// </summary>
 public sealed partial class PickAndDrop : Component
 {
@@ -179,7 +179,10 @@ public sealed partial class PickAndDrop : Component
         }
 
         DetectObject();
-        if (Runtime.Input.WasPressed(InputAction.Interact) || Runtime.Input.WasPressed(InputAction.PickUp))
+
+        // A click on the object in view does what its offered control does, as the interact key does.
+        var clicked = SceneClicked() && detectedObject is not null;
+        if (clicked || Runtime.Input.WasPressed(InputAction.Interact) || Runtime.Input.WasPressed(InputAction.PickUp))
         {
             PressOfferedControl();
         }

@@ -48,8 +48,8 @@ public static class StoredProgressRepair
             }
         }
 
-        // The index may equal the chain's length: every quest is done.
-        ClampInt("mainQuestIndex", 0, Math.Max(0, mainQuestCount));
+        // The index may equal the chain's length: every quest is done. Without a chain there is nothing to measure against.
+        ClampInt("mainQuestIndex", 0, mainQuestCount > 0 ? mainQuestCount : int.MaxValue);
         ClampInt("mainQuestProgress", 0, int.MaxValue);
         ClampInt("totalCash", 0, int.MaxValue);
         ClampInt("sideQuestBatchNum", 0, int.MaxValue);

@@ -46,7 +46,7 @@ public sealed class PickAndDropTests
         AssertNear(s.Hands.holdPoint!.Position, ball.Transform.Position, 1e-4f);
         Assert.False(s.Shown(s.Hands.interactButton));
         Assert.True(s.Shown(s.Hands.dropObjectButton));
-        Assert.Equal("Tap on button to throw the object", s.Hud.Guidance.Text);
+        Assert.Equal(PickAndDrop.ThrowGuidance, s.Hud.Guidance.Text);
 
         // Walking and turning carries it along; aiming at another ball changes nothing.
         s.Pet.Transform.Position = new Vector3(0.5f, 0, 0.5f);
@@ -56,7 +56,7 @@ public sealed class PickAndDropTests
         Assert.Same(ball, s.Hands.detectedObject);
         Assert.False(other.Outline!.Enabled);
         Assert.False(s.Shown(s.Hands.interactButton));
-        Assert.Equal("Tap on button to throw the object", s.Hud.Guidance.Text);
+        Assert.Equal(PickAndDrop.ThrowGuidance, s.Hud.Guidance.Text);
     }
 
     [Fact]
@@ -263,6 +263,27 @@ public sealed class PickAndDropTests
         s.Host.Click(new Vector2(640, 400));
         Assert.False(s.Hands.isHoldingObject);
         Assert.False(ball.MainRigidbody!.IsKinematic);
+    }
+
+    [Fact]
+    public void A_click_on_the_object_in_view_picks_it_up_and_a_click_on_nothing_does_not()
+    {
+        using var s = new InteractionScene(questIndex: 1);
+        var ball = s.Ball(Ahead);
+        s.StandAndAim(Vector3.Zero, ball.Transform.Position + new Vector3(0, 2.5f, 0));
+        s.Host.Click(new Vector2(640, 400));
+        Assert.False(s.Hands.isHoldingObject);
+
+        s.Aim(ball.Transform.Position);
+        s.Host.Step(2);
+        s.Host.Click(new Vector2(640, 400));
+        Assert.True(s.Hands.isHoldingObject);
+
+        // The click that picked it up does not also throw it.
+        s.Host.Step(3);
+        Assert.True(s.Hands.isHoldingObject);
+        s.Host.Click(new Vector2(640, 400));
+        Assert.False(s.Hands.isHoldingObject);
     }
 
     private static Button?[] Offers(InteractionScene s) =>
