@@ -165,6 +165,10 @@ internal static class GameWindow
         Raylib.BeginDrawing();
         renderer.Render(world, w, h);
         UiPainter.Draw(runtime, w, h);
+        if (DesktopInput.LookLocked)
+        {
+            PointerLockBadge.Draw(w, h);
+        }
         if (screenshotPath is not null)
         {
             // Read the back buffer before the swap: after EndDrawing its contents are undefined.

@@ -39,8 +39,26 @@ public static class GameplayHudBuilder
         HudPopups.Build(root, c, coins.Transform.Find("Icon")!.SceneObject.Rect());
         HudPanels.Build(root, c);
         c.skipConfirmPanel = SkipConfirmBuilder.Build(root, c);
+        MarkPointerPanels(c);
         BuildCameraCanvas(scene, c);
         return canvas;
+    }
+
+    /// <summary>Every panel the player answers with the pointer frees a locked pointer while it is shown.</summary>
+    public static void MarkPointerPanels(UIObjectsContainer c)
+    {
+        SceneObject?[] panels =
+        [
+            c.chatBox, c.noticeBoard, c.pausePanel, c.rewardPanel, c.ShopPanel, c.settingManager?.SceneObject,
+            c.chapterSelection, c.welcomePanel, c.skipConfirmPanel, c.playMouseGamePanel, c.playFrogGamePanel, c.gameStatePanel,
+        ];
+        foreach (var panel in panels)
+        {
+            if (panel is not null && panel.GetComponent<PointerPanel>() is null)
+            {
+                panel.AddComponent<PointerPanel>();
+            }
+        }
     }
 
     /// <summary>
