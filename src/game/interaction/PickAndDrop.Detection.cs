@@ -2,6 +2,7 @@ using System.Numerics;
 using Pawmischief.Game.State;
 using Pawmischief.Platform.Input;
 using Pawmischief.Platform.Physics;
+using Pawmischief.Platform.Rendering;
 using Pawmischief.Platform.UI;
 
 namespace Pawmischief.Game.Interaction;
@@ -35,11 +36,61 @@ public sealed partial class PickAndDrop
         else
         {
             ClearDetectedObject();
+            ShowOutOfReach(origin);
+        }
+    }
+
+    /// <summary>How far the pet can see that something it aims at could be picked up, once close enough.</summary>
+    public const float SightRange = 10f;
+
+    public const string TooFarText = "Too far away: get closer";
+
+    private static readonly Color ReachColor = Color.FromHex("#FFD23F");
+    private static readonly Color TooFarColor = new(0.75f, 0.78f, 0.85f, 1f);
+    private PickAbleObjects? outOfReach;
+
+    // Aiming at a pickable beyond reach: a pale outline and a line saying why no control is offered.
+    private void ShowOutOfReach(Vector3 origin)
+    {
+        PickAbleObjects? seen = null;
+        if (!isHoldingObject && AimRay(out origin) is { } dir
+            && Physics.Raycast(origin, dir, out var hit, SightRange, interactableLayer, QueryTriggerInteraction.Ignore)
+            && hit.Distance > pickUpRange
+            && hit.SceneObject.GetComponent<PickAbleObjects>() is { } far)
+        {
+            seen = far;
+        }
+
+        if (seen != outOfReach)
+        {
+            SetReachLook(outOfReach, near: true, on: false);
+            outOfReach = seen;
+            SetReachLook(outOfReach, near: false, on: true);
+        }
+
+        if (outOfReach is not null)
+        {
+            SetText(TooFarText);
+        }
+        else if (throwObjectText is { Text: TooFarText })
+        {
+            SetText(string.Empty);
+        }
+    }
+
+    private static void SetReachLook(PickAbleObjects? p, bool near, bool on)
+    {
+        if (p?.Outline is { IsDestroyed: false } o)
+        {
+            o.OutlineColor = near ? ReachColor : TooFarColor;
+            o.Enabled = on;
         }
     }
 
     private void UpdateDetectedObject(PickAbleObjects newPickable)
     {
+        SetReachLook(outOfReach, near: true, on: false);
+        outOfReach = null;
         detectedObject?.EnableOutline(false);
         detectedObject = newPickable;
         detectedObject.EnableOutline(true);
