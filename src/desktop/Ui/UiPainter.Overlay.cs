@@ -21,7 +21,7 @@ internal static partial class UiPainter
             return;
         }
 
-        var scale = Canvas.ComputeScaleFactor(new Vector2(w, h), Reference, 0.5f);
+        var scale = Canvas.FitMinimum(Canvas.ComputeScaleFactor(new Vector2(w, h), Reference, 0.5f), new Vector2(w, h), events.HudMinimumSize);
         var pulse = 1f + (0.05f * MathF.Sin((float)runtime.Clock.RealTimeSinceStartup * 5f));
         Markers.Compute(events, scale);
         foreach (var entry in Markers.Entries)

@@ -29,5 +29,6 @@ public static class GameplaySceneBuilder
         mirror.target = controls.Joystick.SceneObject.GetComponentInParent<Canvas>(includeInactive: true)?.SceneObject;
         Props.InteractionSetup.Build(scene);
         MarkerObstacles.Mark(scene, controller);
+        HudLayout.Apply(scene.Runtime);
     }
 }

@@ -151,6 +151,9 @@ public sealed partial class EventSystem : IRuntimeSystem
 
     internal void RemoveMarker(NavigationMarker m) => markers.Remove(m);
 
+    /// <summary>The room the HUD asks of the window (see <see cref="Canvas.MinimumSize"/>); markers are scaled to match.</summary>
+    public Vector2 HudMinimumSize { get; set; }
+
     /// <summary>The HUD areas markers keep clear of.</summary>
     public IReadOnlyList<MarkerObstacle> MarkerObstacles => obstacles;
 

@@ -20,6 +20,7 @@ public static class GameplayHudBuilder
     public static Canvas Build(Scene scene, UIObjectsContainer c, QuestUIUpdater questHud)
     {
         var canvas = UiFactory.CreateCanvas(scene, CanvasName);
+        canvas.MinimumSize = HudLayout.MinimumSize;
         var root = canvas.Transform;
         c.canvas = canvas.SceneObject;
 

@@ -24,6 +24,7 @@ public static class InteractionHudBuilder
     public static InteractionHud Build(Scene scene, UIObjectsContainer? hub)
     {
         var canvas = UiFactory.CreateCanvas(scene, CanvasName, sortingOrder: 5);
+        canvas.MinimumSize = HudLayout.MinimumSize;
         var t = canvas.Transform;
 
         var dot = UiFactory.CreateImage(t, "AimDot", Dot, Icons.Disc);

@@ -12,7 +12,7 @@ public static class MarkerObstacles
     private static readonly string[] Names =
     [
         "MainQuest", "SideQuests", "SkipButton", "LevelBar", "Coins", "Keys", "PauseButton", "HintButton",
-        "Actions", "Ring", "GuidanceBack",
+        "Jump", "Sprint", "Scratch", "Crouch", "Ring", "GuidanceBack",
     ];
 
     public static void Mark(Scene scene, UIObjectsContainer c)
