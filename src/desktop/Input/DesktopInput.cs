@@ -46,6 +46,7 @@ internal static class DesktopInput
     private static bool locked;
     private static bool cursorHeld;
     private static int dropDeltaFrames;
+    private static bool escapePending;
 
     /// <summary>The pointer is locked for mouse look right now (the badge shows it).</summary>
     public static bool LookLocked => cursorHeld;
@@ -113,10 +114,19 @@ internal static class DesktopInput
         {
             SetLocked(input, !locked);
         }
-        else if (input.WasPressed(InputAction.Pause) && locked)
+        else if (escapePending)
         {
-            // Pausing frees the mouse for the pause panel.
-            SetLocked(input, false);
+            // Escape frees the pointer. When it opened the pause panel, the panel holds it free and
+            // mouse look comes back on resuming; otherwise (a cut scene, say) the lock ends here.
+            escapePending = false;
+            if (!input.PanelWantsPointer)
+            {
+                SetLocked(input, false);
+            }
+        }
+        else if (input.WasPressed(InputAction.Pause) && cursorHeld)
+        {
+            escapePending = true;
         }
 
         if (input.WasPressed(InputAction.Fullscreen))
