@@ -10,6 +10,7 @@ using Pawmischief.Game.State;
 using Pawmischief.Platform.Core;
 using Pawmischief.Platform.Input;
 using Pawmischief.Platform.Rendering;
+using Pawmischief.Platform.Services.Ads;
 using Pawmischief.Platform.Storage;
 using CameraProjection = Pawmischief.Platform.UI.CameraProjection;
 using EventSystem = Pawmischief.Platform.UI.EventSystem;
@@ -48,7 +49,7 @@ internal static class GameWindow
         try
         {
             // Looking at the house (a viewpoint, a highlight, the benchmark) starts in play too.
-            if (options.Play || options.View is not null || options.Highlight is not null || options.Bench is not null || options.Demo is not null)
+            if (options.Play || options.View is not null || options.Highlight is not null || options.Bench is not null || options.Demo is not null || options.AdsDemo is not null)
             {
                 GlobalConstant.firstTime = true;
             }
@@ -58,7 +59,7 @@ internal static class GameWindow
                 Pawmischief.Game.Content.DeveloperMode.Enable(runtime);
             }
 
-            GameApp.Boot(runtime, dataDir);
+            GameApp.Boot(runtime, dataDir, ads: !options.NoAds, adsFile: options.AdsFile);
             var world = RenderWorld.Of(runtime);
             if (options.View is { } view && !PlaceAtViewpoint(runtime, world, view))
             {
@@ -73,6 +74,11 @@ internal static class GameWindow
             if (options.Demo is { } moment && !InteractionDemo.Begin(runtime, moment))
             {
                 Console.Error.WriteLine($"No demo moment called '{moment}'; known: {string.Join(", ", InteractionDemo.Moments)}.");
+            }
+
+            if (options.AdsDemo is { } adMoment && !Game.Services.AdsDemo.Begin(runtime, adMoment))
+            {
+                Console.Error.WriteLine($"No ad demo called '{adMoment}'; known: {string.Join(", ", Game.Services.AdsDemo.Moments)}.");
             }
 
             using var renderer = new SceneRenderer();
@@ -90,6 +96,7 @@ internal static class GameWindow
 
                 // F11 (fullscreen) and F12 (a screenshot into the data directory) are handled by the input and HUD layers.
                 DesktopInput.Gather(runtime.Input);
+                AppFocus(runtime);
                 string? shot = null;
                 if (isLast && options.Screenshot is { } finalShot)
                 {
@@ -154,6 +161,14 @@ internal static class GameWindow
         }
 
         return antialias;
+    }
+
+    // Losing focus or being minimised sends the game to the background, as on a phone.
+    private static void AppFocus(Runtime runtime)
+    {
+        var events = ApplicationEvents.Of(runtime);
+        events.SetBackground("focus", !Raylib.IsWindowFocused());
+        events.SetBackground("minimised", Raylib.IsWindowMinimized());
     }
 
     /// <summary>Draws one frame; false only when a screenshot was asked for and could not be saved.</summary>

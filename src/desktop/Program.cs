@@ -15,11 +15,14 @@ var verbose = new Option<bool>("--verbose") { Description = "Print debug log lin
 var play = new Option<bool>("--play") { Description = "Start in play, past the chapter selection (as after the first start of a run); --view, --highlight and --bench imply it." };
 var demo = new Option<string?>("--demo") { Description = "Play the scripted throw in the hallway and freeze at a moment (aim, carry, throw, break); implies --play." };
 var dev = new Option<bool>("--dev") { Description = "Developer keys: F5 reports the current main quest's action, F6 the first open side quest's." };
+var noAds = new Option<bool>("--no-ads") { Description = "Run without ads: hints, skips and power-ups are granted at once." };
+var adsFile = new Option<string?>("--ads") { Description = "Ad simulation settings (fill, errors, delays, reward modes) instead of ads.json in the data directory." };
+var adsDemo = new Option<string?>("--ads-demo") { Description = "Put an ad up once the networks are ready: hint (a rewarded ad), caught (the interstitial after a catch), banners (banner and medium rectangle); implies --play." };
 var antialias = new Option<bool?>("--antialias") { Description = "Multisampled edges on or off (default: on, except on a software renderer)." };
 
 var root = new RootCommand("Pawmischief: a pet's pranks on Grand Pa.")
 {
-    dataDir, width, height, fullscreen, seed, frames, screenshot, bench, view, highlight, play, demo, antialias, verbose, dev,
+    dataDir, width, height, fullscreen, seed, frames, screenshot, bench, view, highlight, play, demo, antialias, verbose, dev, noAds, adsFile, adsDemo,
 };
 
 root.SetAction(result =>
@@ -51,6 +54,9 @@ root.SetAction(result =>
         Play = result.GetValue(play),
         Demo = result.GetValue(demo),
         Developer = result.GetValue(dev),
+        NoAds = result.GetValue(noAds),
+        AdsDemo = result.GetValue(adsDemo),
+        AdsFile = result.GetValue(adsFile) is { } file ? Path.GetFullPath(file) : null,
     });
 });
 
