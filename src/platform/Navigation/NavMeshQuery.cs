@@ -231,10 +231,27 @@ internal sealed class NavMeshQuery
 
     private static void AddCorner(List<Vector3> corners, Vector3 p)
     {
-        if (corners.Count == 0 || Vector3.DistanceSquared(corners[^1], p) > 1e-8f)
+        if (corners.Count > 0 && Vector3.DistanceSquared(corners[^1], p) <= 1e-8f)
         {
-            corners.Add(p);
+            return;
         }
+
+        // A corner straight on the line between its neighbours is no turn.
+        if (corners.Count >= 2)
+        {
+            var a = corners[^2];
+            var b = corners[^1];
+            var ab = new Vector2(b.X - a.X, b.Z - a.Z);
+            var ap = new Vector2(p.X - a.X, p.Z - a.Z);
+            var cross = MathF.Abs((ab.X * ap.Y) - (ab.Y * ap.X));
+            if (cross <= 1e-4f * ap.Length() && Vector2.Dot(ab, ap) > 0f && ab.LengthSquared() < ap.LengthSquared())
+            {
+                corners[^1] = p;
+                return;
+            }
+        }
+
+        corners.Add(p);
     }
 
     private static float Cross2(Vector3 a, Vector3 b) => (a.X * b.Z) - (a.Z * b.X);
