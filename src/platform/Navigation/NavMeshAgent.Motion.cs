@@ -140,10 +140,11 @@ public sealed partial class NavMeshAgent
 
             if (last)
             {
-                // Arrived: the path is done; the destination stays.
+                // Arrived: the path is done (its status stays), and it stands.
                 var status = path.Status;
                 ResetPath();
                 path.Status = status;
+                Velocity = Vector3.Zero;
                 return;
             }
 

@@ -214,13 +214,16 @@ public sealed class NavMeshWorld : IRuntimeSystem
             return baked;
         }
 
-        var data = NavMeshCache.Find(hash, settings);
-        if (data is null)
+        var made = false;
+        var data = NavMeshCache.GetOrBake(hash, settings, () =>
         {
-            data = NavMeshBaker.Bake(solids, settings, volume, hash);
+            made = true;
+            return NavMeshBaker.Bake(solids, settings, volume, hash);
+        });
+        if (made)
+        {
             BakeCount++;
             runtime.Log.Debug("Navigation mesh baked: {0} polygons, {1} places, {2:0} ms", data.PolygonCount, data.PlaceCount, data.BakeMilliseconds);
-            NavMeshCache.Keep(data);
         }
 
         baked = new Baked(new NavMeshQuery(data), version);
