@@ -69,7 +69,8 @@ internal static class NavMeshBaker
         }
 
         BuildNodes(data, spans, settings, volume is { IsEmpty: false } vol ? vol : null);
-        Erode(data, settings.AgentRadius / cs);
+        // A border place's centre sits about half a cell in from the scenery's (slightly grown) face.
+        Erode(data, (settings.AgentRadius / cs) - 0.5f);
         BuildRects(data);
         BuildPortals(data);
         data.BakeMilliseconds = watch.Elapsed.TotalMilliseconds;

@@ -72,7 +72,19 @@ public sealed class NavMeshWorld : IRuntimeSystem
     public NavMeshData GetMesh(NavMeshBuildSettings settings) => Get(settings).Query.Mesh;
 
     /// <summary>Bakes the mesh for <paramref name="settings"/> (the default size when null) now, unless an up-to-date one exists.</summary>
-    public NavMeshData Bake(NavMeshBuildSettings? settings = null) => GetMesh(settings ?? NavMeshBuildSettings.Default);
+    /// <param name="settings">The agent size; the default one when null.</param>
+    /// <param name="fresh">Bake again from the scenery even if this world or the process has the mesh already (benchmarks).</param>
+    public NavMeshData Bake(NavMeshBuildSettings? settings = null, bool fresh = false)
+    {
+        var s = settings ?? NavMeshBuildSettings.Default;
+        if (fresh)
+        {
+            meshes.Remove(s.Normalised());
+            return Get(s, fresh: true).Query.Mesh;
+        }
+
+        return GetMesh(s);
+    }
 
     /// <summary>Forgets every mesh, so the next use bakes from the scenery as it is now.</summary>
     public void Invalidate() => meshes.Clear();
@@ -174,7 +186,7 @@ public sealed class NavMeshWorld : IRuntimeSystem
 
     internal static Vector3 Horizontal(Vector3 v) => new(v.X, 0f, v.Z);
 
-    private Baked Get(NavMeshBuildSettings settings)
+    private Baked Get(NavMeshBuildSettings settings, bool fresh = false)
     {
         settings = settings.Normalised();
         var physics = PhysicsWorld.Of(runtime);
@@ -215,11 +227,13 @@ public sealed class NavMeshWorld : IRuntimeSystem
         }
 
         var made = false;
-        var data = NavMeshCache.GetOrBake(hash, settings, () =>
+        NavMeshData MakeIt()
         {
             made = true;
             return NavMeshBaker.Bake(solids, settings, volume, hash);
-        });
+        }
+
+        var data = fresh ? MakeIt() : NavMeshCache.GetOrBake(hash, settings, MakeIt);
         if (made)
         {
             BakeCount++;

@@ -27,7 +27,7 @@ public sealed class NavMeshQueryTests
                 var t = c[i - 1].Z / (c[i - 1].Z - c[i].Z);
                 var x = c[i - 1].X + ((c[i].X - c[i - 1].X) * t);
                 crossedDoor = true;
-                Assert.InRange(x, -0.6f + 0.3f - 0.05f, 0.6f - 0.3f + 0.05f);
+                Assert.InRange(x, -0.6f + 0.25f - 0.05f, 0.6f - 0.25f + 0.05f);
             }
         }
 
@@ -53,7 +53,7 @@ public sealed class NavMeshQueryTests
     [InlineData(2f, 0.5f, 3f, 0.5f, true, 0.5f)] // right above the floor
     [InlineData(2f, 0f, 3f, 0.05f, true, 0f)] // on it
     [InlineData(2f, 0.5f, 3f, 0.4f, false, 0f)] // too far up
-    [InlineData(-2f, 0f, 0f, 0.6f, true, 0.42f)] // inside the wall: the floor beside it, a radius off
+    [InlineData(-2f, 0f, 0f, 0.6f, true, 0.35f)] // inside the wall: the floor beside it, a radius from its face
     [InlineData(0f, 0f, 0f, 0.5f, true, 0f)] // in the doorway
     public void SamplePosition_finds_the_nearest_point_within_the_distance(float x, float y, float z, float max, bool found, float distance)
     {
@@ -89,7 +89,7 @@ public sealed class NavMeshQueryTests
         // Inside the cupboard: ends next to it.
         NavMesh.CalculatePath(new Vector3(2f, 0f, 5f), NavScene.CupboardInside, path);
         Assert.Equal(NavMeshPathStatus.PathPartial, path.Status);
-        Assert.InRange(Vector3.Distance(path.Corners[^1], new Vector3(5f, 0f, 5f)), 0.75f, 0.95f);
+        Assert.InRange(Vector3.Distance(path.Corners[^1], new Vector3(5f, 0f, 5f)), 0.65f, 0.85f);
     }
 
     [Fact]
@@ -155,7 +155,7 @@ public sealed class NavMeshQueryTests
 
         // Close beside the cupboard only the small one fits.
         Assert.True(s.Nav.SamplePosition(new Vector3(4.2f, 0f, 5f), out _, 0.02f, narrow));
-        Assert.False(s.Nav.SamplePosition(new Vector3(4.3f, 0f, 5f), out _, 0.05f, NavMeshBuildSettings.Default));
+        Assert.False(s.Nav.SamplePosition(new Vector3(4.38f, 0f, 5f), out _, 0.02f, NavMeshBuildSettings.Default));
 
         // The small one also walks on top of the cupboard.
         Assert.True(s.Nav.SamplePosition(new Vector3(5f, 0.8f, 5f), out _, 0.02f, narrow));
