@@ -12,8 +12,9 @@ namespace Pawmischief.Platform.Navigation;
 /// <remarks>
 /// A mesh is baked the first time something needs it (or by <see cref="Bake"/>), from the solid
 /// colliders that have no body: walls, floors, stairs, furniture. Anything with a
-/// <see cref="Rigidbody"/> (the pet, pickables, characters, dynamic props) and every trigger volume
-/// is left out. When static colliders enter or leave the world the mesh is baked again on next use;
+/// <see cref="Rigidbody"/> (the pet, characters, dynamic props), everything under a
+/// <see cref="NavMeshModifier"/> (loose things that lie still until picked up) and every trigger
+/// volume is left out. When static colliders enter or leave the world the mesh is baked again on next use;
 /// a static collider that is moved in place needs <see cref="Invalidate"/>. Identical scenery is
 /// baked once per process and shared, and also kept on disk when <see cref="CacheDirectory"/> is set.
 /// </remarks>
@@ -213,7 +214,7 @@ public sealed class NavMeshWorld : IRuntimeSystem
         }
         foreach (var c in colliderScratch)
         {
-            if (NavSolid.From(c) is { } s && Overlaps(s))
+            if (!NavMeshModifier.Ignores(c.SceneObject) && NavSolid.From(c) is { } s && Overlaps(s))
             {
                 solids.Add(s);
                 s.Hash(ref hash);

@@ -139,6 +139,15 @@ public sealed class NavMeshQueryTests
         Assert.True(NavMesh.SamplePosition(new Vector3(-3f, 0f, 3f), out hit, 0.05f), "under the character");
         Assert.True(NavMesh.SamplePosition(new Vector3(3f, 0f, 3f), out hit, 0.05f), "in the trigger");
 
+        // A loose thing without a body yet is left out too, and picking it up bakes nothing new.
+        var ball = s.Box("LooseBall", new Vector3(-3f, 0.2f, 7f), new Vector3(0.4f, 0.4f, 0.4f));
+        ball.SceneObject.AddComponent<NavMeshModifier>();
+        Assert.True(NavMesh.SamplePosition(new Vector3(-3f, 0f, 7f), out hit, 0.05f), "under the loose thing");
+        var bakesBefore = s.Nav.BakeCount;
+        ball.SceneObject.AddComponent<Rigidbody>().IsKinematic = true;
+        Assert.True(NavMesh.SamplePosition(new Vector3(-3f, 0f, 7f), out hit, 0.05f));
+        Assert.Equal(bakesBefore, s.Nav.BakeCount);
+
         // A static box dropped in later is baked in at the next use.
         var bakes = s.Nav.BakeCount;
         s.Box("NewCupboard", new Vector3(3f, 0.5f, 6f), Vector3.One);
