@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text.Json;
 using Pawmischief.Game;
 using Pawmischief.Game.Content.House;
+using Pawmischief.Game.Content.Pet;
 using Pawmischief.Game.State;
 using Pawmischief.Platform.Hosting;
 using Pawmischief.Platform.Navigation;
@@ -10,8 +11,8 @@ using Pawmischief.Platform.Navigation;
 namespace Pawmischief.Bench.Navigation;
 
 /// <summary>
-/// Navigation in the real house: the bake at first use (with the code's first run, as at start-up)
-/// and again warm, then the cost of paths: one across the house (the front garden, through the
+/// Navigation in the real house: the bakes made when the gameplay scene loads (the code's first
+/// run, as at start-up), a warm bake, a start that loads the bake kept on disk, then the cost of paths: one across the house (the front garden, through the
 /// front door and up the stairs into the playroom) and between random pairs of places people go
 /// (spawn points, Grand Pa's stops, the mini-games, the rooms of both storeys).
 /// </summary>
@@ -21,13 +22,16 @@ internal static class NavigationBench
     {
         GlobalConstant.firstTime = true;
         using var host = new HeadlessHost(new HostOptions { Seed = 1 });
+        var sw = Stopwatch.StartNew();
         GameApp.Boot(host.Runtime);
+        var bootMs = sw.Elapsed.TotalMilliseconds;
         host.Step();
         var nav = NavMeshWorld.Of(host.Runtime);
 
-        var sw = Stopwatch.StartNew();
+        // The scene load baked both meshes (no data directory, so nothing was kept on disk).
         var first = nav.Bake();
-        var coldMs = sw.Elapsed.TotalMilliseconds;
+        var coldMs = first.BakeMilliseconds;
+        var coldPetMs = nav.Bake(PetNavigation.Size).BakeMilliseconds;
         var warm = new double[5];
         for (var i = 0; i < warm.Length; i++)
         {
@@ -35,6 +39,23 @@ internal static class NavigationBench
         }
 
         Array.Sort(warm);
+        // A start with the bake kept on disk from the run before loads it instead.
+        var dir = Path.Combine(Path.GetTempPath(), $"pawmischief-navbench-{Environment.ProcessId}");
+        nav.CacheDirectory = dir;
+        nav.Bake(fresh: true);
+        var loads = new double[5];
+        for (var i = 0; i < loads.Length; i++)
+        {
+            sw.Restart();
+            nav.Bake(fresh: true);
+            loads[i] = sw.Elapsed.TotalMilliseconds;
+        }
+
+        var fileKb = new DirectoryInfo(dir).GetFiles().Sum(f => f.Length) / 1024;
+        nav.CacheDirectory = null;
+        Directory.Delete(dir, recursive: true);
+        var loadFirst = loads[0];
+        Array.Sort(loads);
         var small = new NavMeshBuildSettings(0.15f, 0.6f, 0.3f, 45f);
         sw.Restart();
         nav.Bake(small, fresh: true);
@@ -74,9 +95,14 @@ internal static class NavigationBench
             bench = "navigation",
             polygons = first.PolygonCount,
             places = first.PlaceCount,
-            bake_first_use_ms = Math.Round(coldMs, 1),
+            boot_ms = Math.Round(bootMs, 1),
+            bake_at_load_ms = Math.Round(coldMs, 1),
+            bake_at_load_pet_ms = Math.Round(coldPetMs, 1),
             bake_warm_ms_p50 = Math.Round(warm[warm.Length / 2], 1),
             bake_small_agent_ms = Math.Round(smallMs, 1),
+            load_kept_bake_first_ms = Math.Round(loadFirst, 1),
+            load_kept_bake_ms_p50 = Math.Round(loads[loads.Length / 2], 1),
+            kept_bake_kb = fileKb,
             across_status = acrossStatus.ToString(),
             across_corners = acrossCorners,
             across_length_m = Math.Round(acrossLength, 1),

@@ -31,10 +31,11 @@ public sealed class NavMeshWorld : IRuntimeSystem
     public NavMeshWorld(Runtime runtime) => this.runtime = runtime;
 
     /// <summary>
-    /// Folder where bakes are kept between runs (named by a hash of the scenery and the settings);
-    /// null keeps them in memory only. Process-wide.
+    /// Folder where bakes are kept between runs (files named by a hash of the scenery and the
+    /// settings), so a start with unchanged scenery loads instead of baking; null keeps them in
+    /// memory only.
     /// </summary>
-    public static string? CacheDirectory { get; set; }
+    public string? CacheDirectory { get; set; }
 
     /// <summary>
     /// The box the bake is limited to (the property, say), or null for all the scenery. Scenery
@@ -74,7 +75,7 @@ public sealed class NavMeshWorld : IRuntimeSystem
 
     /// <summary>Bakes the mesh for <paramref name="settings"/> (the default size when null) now, unless an up-to-date one exists.</summary>
     /// <param name="settings">The agent size; the default one when null.</param>
-    /// <param name="fresh">Bake again from the scenery even if this world or the process has the mesh already (benchmarks).</param>
+    /// <param name="fresh">Bake again (or load from <see cref="CacheDirectory"/>) even if this world or the process has the mesh in memory already (benchmarks).</param>
     public NavMeshData Bake(NavMeshBuildSettings? settings = null, bool fresh = false)
     {
         var s = settings ?? NavMeshBuildSettings.Default;
@@ -212,15 +213,22 @@ public sealed class NavMeshWorld : IRuntimeSystem
             NavSolid.Mix(ref hash, v.Min);
             NavSolid.Mix(ref hash, v.Max);
         }
+        var scenery = 0UL;
         foreach (var c in colliderScratch)
         {
             if (!NavMeshModifier.Ignores(c.SceneObject) && NavSolid.From(c) is { } s && Overlaps(s))
             {
                 solids.Add(s);
-                s.Hash(ref hash);
+
+                // Summed, so the order colliders entered the world in does not matter.
+                var one = 14695981039346656037UL;
+                s.Hash(ref one);
+                scenery += one;
             }
         }
 
+        NavSolid.Mix(ref hash, (int)scenery);
+        NavSolid.Mix(ref hash, (int)(scenery >> 32));
         if (baked is not null && baked.Query.Mesh.SourceHash == hash)
         {
             baked.StaticsVersion = version;
@@ -234,7 +242,31 @@ public sealed class NavMeshWorld : IRuntimeSystem
             return NavMeshBaker.Bake(solids, settings, volume, hash);
         }
 
-        var data = fresh ? MakeIt() : NavMeshCache.GetOrBake(hash, settings, MakeIt);
+        NavMeshData LoadOrMake()
+        {
+            var dir = CacheDirectory;
+            if (dir is not null && NavMeshFile.TryLoad(dir, hash, settings) is { } loaded)
+            {
+                return loaded;
+            }
+
+            var made = MakeIt();
+            if (dir is not null)
+            {
+                try
+                {
+                    NavMeshFile.Save(dir, made);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    runtime.Log.Warning("Navigation mesh not kept on disk: {0}", e.Message);
+                }
+            }
+
+            return made;
+        }
+
+        var data = fresh ? LoadOrMake() : NavMeshCache.GetOrBake(hash, settings, LoadOrMake);
         if (made)
         {
             BakeCount++;

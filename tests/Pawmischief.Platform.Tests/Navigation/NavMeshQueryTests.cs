@@ -184,4 +184,51 @@ public sealed class NavMeshQueryTests
         Assert.Same(a.Nav.Bake(), mesh);
         Assert.True(mesh.PolygonCount > 0);
     }
+
+    [Fact]
+    public void A_bake_kept_on_disk_loads_the_same_mesh_and_a_damaged_file_is_baked_over()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), $"pawmischief-nav-{Guid.NewGuid():N}");
+        try
+        {
+            using var s = new NavScene();
+            s.Nav.CacheDirectory = dir;
+            var baked = s.Nav.Bake(fresh: true);
+            var file = Assert.Single(Directory.GetFiles(dir, "navmesh-*.bin"));
+
+            var bakes = s.Nav.BakeCount;
+            var loaded = s.Nav.Bake(fresh: true);
+            Assert.Equal(bakes, s.Nav.BakeCount);
+            Assert.NotSame(baked, loaded);
+            Assert.Equal(baked.PlaceCount, loaded.PlaceCount);
+            Assert.Equal(baked.PolygonCount, loaded.PolygonCount);
+            var a = new NavMeshPath();
+            var b = new NavMeshPath();
+            s.Nav.CalculatePath(new Vector3(-3f, 0f, 2f), NavScene.UpperFloorSpot, a, NavMeshBuildSettings.Default);
+            Assert.Equal(NavMeshPathStatus.PathComplete, a.Status);
+
+            // Cut short and scrambled: ignored, baked again and written anew.
+            var bytes = File.ReadAllBytes(file);
+            File.WriteAllBytes(file, bytes.AsSpan(0, bytes.Length / 2).ToArray());
+            var rebaked = s.Nav.Bake(fresh: true);
+            Assert.Equal(baked.PlaceCount, rebaked.PlaceCount);
+            Assert.Equal(bytes.Length, new FileInfo(file).Length);
+            bytes[200] ^= 0x5A;
+            bytes[^300] ^= 0x5A;
+            File.WriteAllBytes(file, bytes);
+            bakes = s.Nav.BakeCount;
+            var again = s.Nav.Bake(fresh: true);
+            Assert.Equal(bakes + 1, s.Nav.BakeCount);
+            s.Nav.CalculatePath(new Vector3(-3f, 0f, 2f), NavScene.UpperFloorSpot, b, NavMeshBuildSettings.Default);
+            Assert.Equal(NavMeshPathStatus.PathComplete, b.Status);
+            Assert.True(again.PlaceCount > 0);
+        }
+        finally
+        {
+            if (Directory.Exists(dir))
+            {
+                Directory.Delete(dir, recursive: true);
+            }
+        }
+    }
 }
