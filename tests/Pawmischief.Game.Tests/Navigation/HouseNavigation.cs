@@ -1,3 +1,4 @@
+using Pawmischief.Game.Content.House;
 using Pawmischief.Game.Interaction;
 using Pawmischief.Game.State;
 using Pawmischief.Platform.Hosting;
@@ -23,6 +24,8 @@ public sealed class HouseNavigation : IDisposable
     public NavMeshWorld Nav => NavMeshWorld.Of(Host.Runtime);
 
     public PetMovementController Pet { get; }
+
+    public HouseLayout Layout => HouseLayout.Standard;
 
     public void Dispose() => Host.Dispose();
 }
