@@ -247,6 +247,7 @@ public sealed class NavMeshWorld : IRuntimeSystem
             var dir = CacheDirectory;
             if (dir is not null && NavMeshFile.TryLoad(dir, hash, settings) is { } loaded)
             {
+                runtime.Log.Debug("Navigation mesh loaded: {0} polygons, {1} places", loaded.PolygonCount, loaded.PlaceCount);
                 return loaded;
             }
 
