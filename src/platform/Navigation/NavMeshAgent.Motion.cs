@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pawmischief.Platform.Physics;
 
 namespace Pawmischief.Platform.Navigation;
 
@@ -14,6 +15,7 @@ public sealed partial class NavMeshAgent
     private const float AvoidHorizon = 1.5f;
 
     private readonly List<Vector3> blockers = new();
+    private Rigidbody? body;
     private float surfaceY = float.NaN;
 
     // Which hand it goes round someone on when nothing else decides, and for how long it holds
@@ -43,6 +45,7 @@ public sealed partial class NavMeshAgent
         }
 
         var mesh = query!.Mesh;
+        body ??= GetComponent<Rigidbody>();
         var pos = Transform.Position;
         if (node < 0 || node >= mesh.NodeY.Length || mesh.NodeRect[node] < 0 || mesh.NodeColumn[node] != mesh.ColumnOf(mesh.CellX(pos.X), mesh.CellZ(pos.Z))
             || MathF.Abs(mesh.NodeY[node] - pos.Y) > height)
@@ -104,6 +107,13 @@ public sealed partial class NavMeshAgent
         surfaceY = float.IsNaN(surfaceY) || MathF.Abs(surfaceY - floor) > height ? floor : surfaceY + ((floor - surfaceY) * MathF.Min(1f, dt * 15f));
         Transform.Position = new Vector3(reached.X, surfaceY, reached.Z);
         Turn(dt, desired);
+
+        // A body that is not kinematic would fall and drift between frames; the agent carries it.
+        if (body is { IsKinematic: false, IsDestroyed: false } rb)
+        {
+            rb.Velocity = Vector3.Zero;
+            rb.AngularVelocity = Vector3.Zero;
+        }
         AdvanceCorners();
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pawmischief.Platform.Navigation;
+using Pawmischief.Platform.Physics;
 
 namespace Pawmischief.Platform.Tests.Navigation;
 
@@ -194,5 +195,34 @@ public sealed class NavMeshAgentTests
         Assert.False(agent.PathPending);
         Assert.True(agent.HasPath);
         Assert.Equal(NavMeshPathStatus.PathComplete, agent.PathStatus);
+    }
+
+    [Fact]
+    public void An_agent_carries_a_body_that_is_not_kinematic_without_it_falling_or_drifting()
+    {
+        using var s = new NavScene();
+        var agent = s.Agent("Walker", new Vector3(-3f, 0f, 5f));
+        var o = agent.SceneObject;
+        o.AddComponent<CapsuleCollider>(c =>
+        {
+            c.Radius = 0.25f;
+            c.Height = 1.8f;
+            c.Center = new Vector3(0f, 0.9f, 0f);
+        });
+        o.AddComponent<Rigidbody>().FreezeRotation = true;
+        s.Step();
+        agent.SetDestination(new Vector3(3f, 0f, 5f));
+
+        var lowest = float.MaxValue;
+        s.Host.RunUntil(() =>
+        {
+            lowest = MathF.Min(lowest, o.Transform.Position.Y);
+            return !agent.HasPath;
+        }, 10f, "arrival");
+        s.Host.RunFor(1f);
+
+        Assert.InRange(lowest, -0.05f, 0.05f);
+        Assert.True(Across(o.Transform.Position, new Vector3(3f, 0f, 5f)) < 0.05f, $"ended at {o.Transform.Position}");
+        Assert.InRange(o.Transform.Position.Y, -0.05f, 0.05f);
     }
 }
