@@ -83,7 +83,7 @@ internal static class NavMeshBaker
     {
         if (s.Kind == NavSolidKind.Mesh)
         {
-            RasteriseMesh(s.Triangles!, d, spans, cosSlope);
+            RasteriseMesh(s.Triangles!, d, spans, s.NotWalkable ? 2f : cosSlope);
             return;
         }
 
@@ -127,7 +127,7 @@ internal static class NavMeshBaker
 
                 if (hit)
                 {
-                    spans.Add(new Span { Column = d.ColumnOf(x, z), Min = lo, Max = hi, Walkable = normalY >= cosSlope });
+                    spans.Add(new Span { Column = d.ColumnOf(x, z), Min = lo, Max = hi, Walkable = normalY >= cosSlope && !s.NotWalkable });
                 }
             }
         }

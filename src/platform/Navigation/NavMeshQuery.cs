@@ -36,8 +36,18 @@ internal sealed class NavMeshQuery
 
     public NavMeshData Mesh => mesh;
 
-    /// <summary>How far from the mesh a path's start or end may lie and still be taken onto it.</summary>
-    public float EndpointReach => MathF.Max(mesh.Settings.AgentHeight, 1f);
+    /// <summary>How far sideways from the mesh a path's end (or an agent) may lie and still be taken onto it.</summary>
+    public float Reach => MathF.Max(2f * mesh.Settings.AgentRadius, 0.5f);
+
+    /// <summary>
+    /// The point of the mesh a path end or an agent at <paramref name="p"/> is taken to: the nearest
+    /// within <see cref="Reach"/> sideways and the agent's height up or down; -1 when there is none.
+    /// </summary>
+    public int Snap(Vector3 p, out Vector3 point)
+    {
+        var up = mesh.Settings.AgentHeight;
+        return mesh.FindNearest(p, MathF.Sqrt((Reach * Reach) + (up * up)), out point, Reach, up);
+    }
 
     /// <summary>Polygons the last search expanded.</summary>
     public int LastExpanded { get; private set; }
@@ -45,13 +55,13 @@ internal sealed class NavMeshQuery
     public void CalculatePath(Vector3 from, Vector3 to, NavMeshPath path)
     {
         path.Clear();
-        var startNode = mesh.FindNearest(from, EndpointReach, out var start);
+        var startNode = Snap(from, out var start);
         if (startNode < 0)
         {
             return;
         }
 
-        var goalNode = mesh.FindNearest(to, EndpointReach, out var goal);
+        var goalNode = Snap(to, out var goal);
         var startRect = mesh.NodeRect[startNode];
         var goalRect = goalNode >= 0 ? mesh.NodeRect[goalNode] : -1;
         var target = goalNode >= 0 ? goal : to;

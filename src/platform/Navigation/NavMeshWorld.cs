@@ -13,8 +13,8 @@ namespace Pawmischief.Platform.Navigation;
 /// A mesh is baked the first time something needs it (or by <see cref="Bake"/>), from the solid
 /// colliders that have no body: walls, floors, stairs, furniture. Anything with a
 /// <see cref="Rigidbody"/> (the pet, characters, dynamic props), everything under a
-/// <see cref="NavMeshModifier"/> (loose things that lie still until picked up) and every trigger
-/// volume is left out. When static colliders enter or leave the world the mesh is baked again on next use;
+/// <see cref="NavMeshModifier"/> that says so (loose things that lie still until picked up) and
+/// every trigger volume is left out; furniture can be marked as not walkable on top. When static colliders enter or leave the world the mesh is baked again on next use;
 /// a static collider that is moved in place needs <see cref="Invalidate"/>. Identical scenery is
 /// baked once per process and shared, and also kept on disk when <see cref="CacheDirectory"/> is set.
 /// </remarks>
@@ -115,7 +115,7 @@ public sealed class NavMeshWorld : IRuntimeSystem
     {
         var baked = Get(settings);
         var mesh = baked.Query.Mesh;
-        var start = mesh.FindNearest(from, baked.Query.EndpointReach, out var onMesh);
+        var start = baked.Query.Snap(from, out var onMesh);
         if (start < 0)
         {
             hit = new NavMeshHit { Position = from, Distance = 0f, Hit = true };
@@ -216,8 +216,10 @@ public sealed class NavMeshWorld : IRuntimeSystem
         var scenery = 0UL;
         foreach (var c in colliderScratch)
         {
-            if (!NavMeshModifier.Ignores(c.SceneObject) && NavSolid.From(c) is { } s && Overlaps(s))
+            var modifier = NavMeshModifier.For(c.SceneObject);
+            if (modifier is not { IgnoreFromBuild: true } && NavSolid.From(c) is { } solid && Overlaps(solid))
             {
+                var s = modifier is { NotWalkable: true } ? solid.AsNotWalkable() : solid;
                 solids.Add(s);
 
                 // Summed, so the order colliders entered the world in does not matter.

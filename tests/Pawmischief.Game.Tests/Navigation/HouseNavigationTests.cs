@@ -88,6 +88,8 @@ public sealed class HouseNavigationTests(HouseNavigation house) : IClassFixture<
     [InlineData("inside the wardrobe", -5.48f, 1.0f, 0.5f, 0.3f)]
     [InlineData("inside the fridge", 5.45f, 0.9f, -1.35f, 0.3f)]
     [InlineData("inside a wall", HouseLayout.HallWallX, 1.2f, 3.5f, 0.3f)]
+    [InlineData("on Grand Pa's bed", -3.4f, 0.6f, 1.2f, 0.3f)]
+    [InlineData("on the dining table", 3.7f, 0.8f, -2.55f, 0.3f)]
     [InlineData("beyond the garden fence", 0f, 0f, HouseLayout.PropertyMaxZ + 2f, 1.5f)]
     [InlineData("out in the meadow", 40f, 0f, 0f, 3f)]
     public void Points_inside_furniture_or_outside_the_property_are_not_on_the_mesh(string place, float x, float y, float z, float within)

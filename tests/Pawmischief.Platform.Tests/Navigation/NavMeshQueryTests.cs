@@ -166,8 +166,17 @@ public sealed class NavMeshQueryTests
         Assert.True(s.Nav.SamplePosition(new Vector3(4.2f, 0f, 5f), out _, 0.02f, narrow));
         Assert.False(s.Nav.SamplePosition(new Vector3(4.38f, 0f, 5f), out _, 0.02f, NavMeshBuildSettings.Default));
 
-        // The small one also walks on top of the cupboard.
+        // The small one also walks on top of the cupboard, unless it is marked as furniture.
         Assert.True(s.Nav.SamplePosition(new Vector3(5f, 0.8f, 5f), out _, 0.02f, narrow));
+        var table = s.Box("Table", new Vector3(-5f, 0.4f, -5f), new Vector3(1.5f, 0.8f, 1.5f));
+        table.SceneObject.AddComponent<NavMeshModifier>(m =>
+        {
+            m.IgnoreFromBuild = false;
+            m.NotWalkable = true;
+        });
+        Assert.False(s.Nav.SamplePosition(new Vector3(-5f, 0.8f, -5f), out _, 0.3f, narrow), "on the table");
+        Assert.False(s.Nav.SamplePosition(new Vector3(-5f, 0f, -5f), out _, 0.3f, narrow), "inside it");
+        Assert.True(s.Nav.SamplePosition(new Vector3(-5f, 0f, -5.9f), out _, 0.1f, narrow), "beside it");
         Assert.True(s.Nav.CalculatePath(new Vector3(-3f, 0f, 2f), NavScene.UpperFloorSpot, path, narrow));
         Assert.Equal(NavMeshPathStatus.PathComplete, path.Status);
     }
