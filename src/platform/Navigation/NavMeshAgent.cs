@@ -12,9 +12,10 @@ namespace Pawmischief.Platform.Navigation;
 /// </summary>
 /// <remarks>
 /// Enabling the agent puts it on the nearest point of the mesh (within its height up or down and
-/// twice its radius, at least half a metre, sideways); an agent that finds no mesh there is not on the mesh (<see cref="IsOnNavMesh"/>) and ignores destinations.
-/// Paths are computed at once when a destination is set. A body on the same object should be
-/// kinematic while the agent drives it.
+/// twice its radius, at least half a metre, sideways); an agent that finds no mesh there is not on
+/// the mesh (<see cref="IsOnNavMesh"/>) and ignores destinations.
+/// Paths are computed at once when a destination is set. A body on the same object is carried
+/// along (best kinematic; a dynamic one has its velocity cleared each frame so it does not drift).
 /// </remarks>
 public sealed partial class NavMeshAgent : Component
 {
