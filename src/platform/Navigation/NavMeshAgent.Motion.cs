@@ -54,7 +54,7 @@ public sealed partial class NavMeshAgent
             var n = mesh.NodeUnder(pos, stepHeight + 0.05f);
             if (n < 0)
             {
-                n = query.Snap(pos, out var p);
+                n = query.Place(pos, out var p);
                 if (n < 0)
                 {
                     placed = false;

@@ -36,12 +36,18 @@ internal sealed class NavMeshQuery
 
     public NavMeshData Mesh => mesh;
 
-    /// <summary>How far sideways from the mesh a path's end (or an agent) may lie and still be taken onto it.</summary>
+    /// <summary>How far sideways from the mesh a path's end may lie and still be taken onto it.</summary>
     public float Reach => MathF.Max(2f * mesh.Settings.AgentRadius, 0.5f);
 
+    /// <summary>How far an agent that is put down (enabled, warped, moved by someone) looks for the mesh.</summary>
+    public float PlaceReach => MathF.Max(2.5f, mesh.Settings.AgentHeight + 0.5f);
+
+    /// <summary>Where an agent put down at <paramref name="p"/> stands: the nearest point of the mesh within <see cref="PlaceReach"/>, or -1.</summary>
+    public int Place(Vector3 p, out Vector3 point) => mesh.FindNearest(p, PlaceReach, out point);
+
     /// <summary>
-    /// The point of the mesh a path end or an agent at <paramref name="p"/> is taken to: the nearest
-    /// within <see cref="Reach"/> sideways and the agent's height up or down; -1 when there is none.
+    /// The point of the mesh a path end at <paramref name="p"/> is taken to: the nearest within
+    /// <see cref="Reach"/> sideways and the agent's height up or down; -1 when there is none.
     /// </summary>
     public int Snap(Vector3 p, out Vector3 point)
     {

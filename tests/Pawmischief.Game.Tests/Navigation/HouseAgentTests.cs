@@ -72,5 +72,23 @@ public sealed class HouseAgentTests
         Assert.Same(petMesh, house.Nav.GetMesh(PetNavigation.Size));
     }
 
+    [Fact]
+    public void An_agent_enabled_on_the_bed_stands_beside_it_and_walks_on()
+    {
+        using var house = new HouseNavigation();
+        var o = house.Host.Runtime.CreateObject("Napper");
+        o.Transform.Position = new Vector3(-3.4f, 0.55f, 1.2f);
+        var agent = o.AddComponent<NavMeshAgent>();
+        agent.Enabled = false;
+        house.Host.Step();
+
+        agent.Enabled = true;
+        Assert.True(agent.SetDestination(new Vector3(0.4f, 0f, 3.6f)));
+
+        Assert.InRange(o.Transform.Position.Y, -0.05f, 0.05f);
+        Assert.Equal(NavMeshPathStatus.PathComplete, agent.PathStatus);
+        house.Host.RunUntil(() => !agent.HasPath, 15f, "the napper reaching the hallway");
+    }
+
     private static float PetBuilderRadius => 0.18f;
 }
