@@ -102,7 +102,8 @@ internal static partial class NavMeshBaker
         var rects = new List<NavRect>();
         var row = new int[MaxRectSide];
         var next = new int[MaxRectSide];
-        var members = new List<int>();
+        var alongX = new List<int>();
+        var alongZ = new List<int>();
         for (var n = 0; n < d.NodeY.Length; n++)
         {
             if (d.NodeRect[n] != -1)
@@ -110,54 +111,20 @@ internal static partial class NavMeshBaker
                 continue;
             }
 
+            // Grown row by row and column by column from the same corner; the larger one is kept,
+            // so a diagonal edge does not leave a fringe of one-cell strips.
             var c = d.NodeColumn[n];
+            var (wx, hx) = Grow(d, n, 0, 1, row, next, alongX);
+            var (hz, wz) = Grow(d, n, 1, 0, row, next, alongZ);
+            var byRows = wx * hx >= wz * hz;
+            var members = byRows ? alongX : alongZ;
             var id = rects.Count;
-            var w = 1;
-            row[0] = n;
-            while (w < MaxRectSide)
-            {
-                var e = d.Link(row[w - 1], 0);
-                if (e < 0 || d.NodeRect[e] != -1)
-                {
-                    break;
-                }
-
-                row[w++] = e;
-            }
-
-            members.Clear();
-            members.AddRange(row.AsSpan(0, w).ToArray());
-            var h = 1;
-            while (h < MaxRectSide)
-            {
-                var ok = true;
-                for (var k = 0; k < w && ok; k++)
-                {
-                    var m = d.Link(row[k], 1);
-                    ok = m >= 0 && d.NodeRect[m] == -1 && (k == 0 || d.Link(next[k - 1], 0) == m);
-                    next[k] = m;
-                }
-
-                if (!ok)
-                {
-                    break;
-                }
-
-                for (var k = 0; k < w; k++)
-                {
-                    members.Add(next[k]);
-                    row[k] = next[k];
-                }
-
-                h++;
-            }
-
             foreach (var m in members)
             {
                 d.NodeRect[m] = id;
             }
 
-            rects.Add(new NavRect(c % d.Width, c / d.Width, w, h));
+            rects.Add(byRows ? new NavRect(c % d.Width, c / d.Width, wx, hx) : new NavRect(c % d.Width, c / d.Width, wz, hz));
         }
 
         // Eroded places keep -1 from here on, like a place outside every polygon.
@@ -170,6 +137,59 @@ internal static partial class NavMeshBaker
         }
 
         d.Rects = rects.ToArray();
+    }
+
+    /// <summary>
+    /// The free rectangle from node <paramref name="n"/>: as long as it goes along <paramref name="first"/>,
+    /// then as far along <paramref name="second"/> as whole lines of that length are free and linked.
+    /// </summary>
+    private static (int First, int Second) Grow(NavMeshData d, int n, int first, int second, int[] line, int[] next, List<int> members)
+    {
+        var length = 1;
+        line[0] = n;
+        while (length < MaxRectSide)
+        {
+            var e = d.Link(line[length - 1], first);
+            if (e < 0 || d.NodeRect[e] != -1)
+            {
+                break;
+            }
+
+            line[length++] = e;
+        }
+
+        members.Clear();
+        for (var k = 0; k < length; k++)
+        {
+            members.Add(line[k]);
+        }
+
+        var lines = 1;
+        while (lines < MaxRectSide)
+        {
+            var ok = true;
+            for (var k = 0; k < length && ok; k++)
+            {
+                var m = d.Link(line[k], second);
+                ok = m >= 0 && d.NodeRect[m] == -1 && (k == 0 || d.Link(next[k - 1], first) == m);
+                next[k] = m;
+            }
+
+            if (!ok)
+            {
+                break;
+            }
+
+            for (var k = 0; k < length; k++)
+            {
+                members.Add(next[k]);
+                line[k] = next[k];
+            }
+
+            lines++;
+        }
+
+        return (length, lines);
     }
 
     private static void BuildPortals(NavMeshData d)
