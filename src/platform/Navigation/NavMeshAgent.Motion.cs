@@ -84,16 +84,24 @@ public sealed partial class NavMeshAgent
 
         var target = pos + (v * dt);
         var moved = MoveOnMesh(mesh, pos, target, out var reached);
+
+        // Its own motion is its velocity; being pushed out of someone it stood inside is not.
+        Velocity = moved ? NavMeshWorld.Horizontal(reached - pos) / dt : Vector3.Zero;
         Separate(mesh, ref reached);
-        Velocity = moved || reached != pos ? NavMeshWorld.Horizontal(reached - pos) / dt : Vector3.Zero;
         detour = MathF.Max(0f, detour - dt);
-        if (blockers.Count > 0 && desired.LengthSquared() > 0.01f && Velocity.LengthSquared() < 0.0025f * Speed * Speed)
+        if (desired.LengthSquared() > 0.01f && Velocity.LengthSquared() < 0.0025f * Speed * Speed)
         {
             stuck += dt;
-            if (stuck > 0.4f)
+            if (blockers.Count > 0 && stuck > 0.4f)
             {
                 side = -side;
                 detour = 1.5f;
+                stuck = 0f;
+            }
+            else if (blockers.Count == 0 && stuck > 0.25f && hasDestination)
+            {
+                // Wedged against an edge (it overshot a turn): find the way again from here.
+                Repath();
                 stuck = 0f;
             }
         }
@@ -147,6 +155,19 @@ public sealed partial class NavMeshAgent
         if (AutoBraking)
         {
             speed = MathF.Min(speed, MathF.Sqrt(2f * Acceleration * MathF.Max(0f, remaining - StoppingDistance)) + (Acceleration * dt));
+        }
+
+        // Slow for a sharp turn at the corner ahead, so it goes round instead of running wide.
+        if (corner + 1 < path.corners.Count)
+        {
+            var after = NavMeshWorld.Horizontal(path.corners[corner + 1] - path.corners[corner]);
+            var afterLen = after.Length();
+            if (afterLen > 1e-4f)
+            {
+                var cos = Vector3.Dot(to / len, after / afterLen);
+                var atCorner = Speed * Math.Clamp((1f + cos) * 0.5f, 0.2f, 1f);
+                speed = MathF.Min(speed, MathF.Sqrt((atCorner * atCorner) + (2f * Acceleration * len)));
+            }
         }
 
         return to / len * speed;

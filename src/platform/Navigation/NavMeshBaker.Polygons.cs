@@ -145,9 +145,16 @@ internal static partial class NavMeshBaker
     /// </summary>
     private static (int First, int Second) Grow(NavMeshData d, int n, int first, int second, int[] line, int[] next, List<int> members)
     {
+        // Polygons stay inside blocks of MaxRectSide cells, so an odd-shaped corner does not push
+        // the seams of everything beyond it out of line.
+        var col = d.NodeColumn[n];
+        var x = col % d.Width;
+        var z = col / d.Width;
+        var maxFirst = MaxRectSide - ((first == 0 ? x : z) % MaxRectSide);
+        var maxSecond = MaxRectSide - ((second == 0 ? x : z) % MaxRectSide);
         var length = 1;
         line[0] = n;
-        while (length < MaxRectSide)
+        while (length < maxFirst)
         {
             var e = d.Link(line[length - 1], first);
             if (e < 0 || d.NodeRect[e] != -1)
@@ -165,7 +172,7 @@ internal static partial class NavMeshBaker
         }
 
         var lines = 1;
-        while (lines < MaxRectSide)
+        while (lines < maxSecond)
         {
             var ok = true;
             for (var k = 0; k < length && ok; k++)

@@ -170,17 +170,25 @@ internal sealed class NavMeshQuery
         {
             var portal = mesh.Portals[p];
 
+            // Ends pulled in half a cell, so corners sit inside free cells rather than on the very
+            // line between a free cell and a blocked one.
+            var along = portal.B - portal.A;
+            var length = NavMeshWorld.Horizontal(along).Length();
+            var inset = length > 1e-5f ? along * (MathF.Min(0.5f * mesh.Cell, length * 0.3f) / length) : Vector3.Zero;
+            var a = portal.A + inset;
+            var b = portal.B - inset;
+
             // Left and right as seen walking through the portal, out of the polygon it belongs to.
             var cross = Cross2(portal.Mid - RectCentre(parent[portal.To]), portal.A - portal.Mid);
             if (cross > 0f)
             {
-                lefts.Add(portal.A);
-                rights.Add(portal.B);
+                lefts.Add(a);
+                rights.Add(b);
             }
             else
             {
-                lefts.Add(portal.B);
-                rights.Add(portal.A);
+                lefts.Add(b);
+                rights.Add(a);
             }
         }
 
