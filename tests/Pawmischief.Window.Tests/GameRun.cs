@@ -30,18 +30,33 @@ public sealed class GameRun : IDisposable
     public static string GameAssembly => Path.Combine(AppContext.BaseDirectory, "Pawmischief.dll");
 
     /// <summary>Runs the game with <paramref name="args"/> (a data directory is added) and waits up to <paramref name="timeout"/>.</summary>
-    public void Run(TimeSpan timeout, params string[] args)
+    public void Run(TimeSpan timeout, params string[] args) =>
+        Start(timeout, XvfbRun!, new[] { "-a", "-s", "-screen 0 1280x720x24", Dotnet }, args);
+
+    /// <summary>Runs the game with no display at all (no virtual screen, DISPLAY unset).</summary>
+    public void RunWithoutDisplay(TimeSpan timeout, params string[] args) =>
+        Start(timeout, Dotnet, [], args, withoutDisplay: true);
+
+    private static string Dotnet =>
+        Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
+
+    private void Start(TimeSpan timeout, string program, string[] before, string[] args, bool withoutDisplay = false)
     {
         Assert.True(File.Exists(GameAssembly), $"The game was not built next to the tests: {GameAssembly}");
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
-        var psi = new ProcessStartInfo(XvfbRun!)
+        var psi = new ProcessStartInfo(program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
             WorkingDirectory = DataDirectory,
         };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", dotnet, GameAssembly, "--data-dir", DataDirectory, "--seed", "7" }.Concat(args))
+        if (withoutDisplay)
+        {
+            psi.Environment.Remove("DISPLAY");
+            psi.Environment.Remove("WAYLAND_DISPLAY");
+        }
+
+        foreach (var a in before.Concat(new[] { GameAssembly, "--data-dir", DataDirectory, "--seed", "7" }).Concat(args))
         {
             psi.ArgumentList.Add(a);
         }
