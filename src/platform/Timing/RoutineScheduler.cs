@@ -18,7 +18,7 @@ public sealed class RoutineScheduler
     public Routine Start(Component? owner, IEnumerator body)
     {
         var r = new Routine(owner, body);
-        if (owner is not null && (owner.IsDestroyed || owner.PendingDestroy || owner.SceneObject.IsDestroyed || owner.SceneObject.PendingDestroy))
+        if (owner is not null && (owner.IsDestroyed || owner.SceneObject.IsDestroyed))
         {
             // Nothing would ever stop it.
             runtime.Log.Warning("Routine not started: '{0}' is being destroyed.", owner.SceneObject.Name);
