@@ -23,7 +23,16 @@ internal static class GameWindow
     public static int Run(WindowOptions options)
     {
         var dataDir = Path.GetFullPath(options.DataDirectory ?? StoredSettings.DefaultDirectory());
-        Directory.CreateDirectory(dataDir);
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The game still runs; the store and the log say what they could not keep.
+            Console.Error.WriteLine($"The data directory {dataDir} cannot be made ({e.Message}): progress will not be kept.");
+        }
+
         using var runtime = new Runtime(new RuntimeOptions
         {
             Seed = options.Seed,

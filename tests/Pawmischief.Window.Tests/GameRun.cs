@@ -80,7 +80,7 @@ public sealed class GameRun : IDisposable
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
-            WorkingDirectory = DataDirectory,
+            WorkingDirectory = Directory.Exists(DataDirectory) ? DataDirectory : Path.GetTempPath(),
         };
         foreach (var (name, value) in env ?? [])
         {

@@ -40,4 +40,27 @@ public class StartUpRefusalTests
         Assert.Contains("No house piece called 'LivingRoom/Spaceship'", game.StandardError, StringComparison.Ordinal);
         Assert.False(File.Exists(shot), "the game went on to draw frames");
     }
+
+    [WindowFact]
+    public void A_data_directory_that_cannot_be_made_is_warned_about_and_the_game_still_runs()
+    {
+        using var game = new GameRun();
+
+        // A file where the data directory should be.
+        Directory.Delete(game.DataDirectory);
+        File.WriteAllText(game.DataDirectory, "not a directory");
+        try
+        {
+            game.Run(Limit, "--play", "--frames", "5");
+        }
+        finally
+        {
+            File.Delete(game.DataDirectory);
+        }
+
+        Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}\n{game.StandardError}");
+        Assert.Contains("cannot be made", game.StandardError, StringComparison.Ordinal);
+        Assert.Contains("Stored settings could not be written", game.StandardError, StringComparison.Ordinal);
+        Assert.DoesNotContain("Unhandled exception", game.StandardError, StringComparison.Ordinal);
+    }
 }
