@@ -16,11 +16,14 @@ var highlight = new Option<string?>("--highlight") { Description = "Outline a na
 var verbose = new Option<bool>("--verbose") { Description = "Print debug log lines to the terminal (they always go to pawmischief.log in the data directory)." };
 var play = new Option<bool>("--play") { Description = "Start in play, past the chapter selection (as after the first start of a run); --view, --highlight and --bench imply it." };
 var demo = new Option<string?>("--demo") { Description = "Play the scripted throw in the hallway and freeze at a moment (aim, carry, throw, break); implies --play." };
+var noAds = new Option<bool>("--no-ads") { Description = "Run without ads: hints, skips and power-ups are granted at once." };
+var adsFile = new Option<string?>("--ads") { Description = "Ad simulation settings (fill, errors, delays, reward modes) instead of ads.json in the data directory." };
+var adsDemo = new Option<string?>("--ads-demo") { Description = "Put an ad up once the networks are ready: hint (a rewarded ad), caught (the interstitial after a catch), banners (banner and medium rectangle); implies --play." };
 var antialias = new Option<bool?>("--antialias") { Description = "Multisampled edges on or off (default: on, except on a software renderer)." };
 
 var root = new RootCommand("Pawmischief: a pet's pranks on Grand Pa.")
 {
-    dataDir, width, height, fullscreen, seed, frames, screenshot, bench, view, highlight, play, demo, antialias, verbose,
+    dataDir, width, height, fullscreen, seed, frames, screenshot, bench, view, highlight, play, demo, antialias, verbose, noAds, adsFile, adsDemo,
 };
 
 root.SetAction(result =>
@@ -48,6 +51,12 @@ root.SetAction(result =>
         return 2;
     }
 
+    if (result.GetValue(adsDemo) is { } a && Array.IndexOf(Pawmischief.Game.Services.AdsDemo.Moments, a) < 0)
+    {
+        Console.Error.WriteLine($"No ad demo called '{a}'; known: {string.Join(", ", Pawmischief.Game.Services.AdsDemo.Moments)}.");
+        return 2;
+    }
+
     return GameWindow.Run(new WindowOptions
     {
         DataDirectory = result.GetValue(dataDir),
@@ -64,6 +73,9 @@ root.SetAction(result =>
         Highlight = result.GetValue(highlight),
         Play = result.GetValue(play),
         Demo = result.GetValue(demo),
+        NoAds = result.GetValue(noAds),
+        AdsDemo = result.GetValue(adsDemo),
+        AdsFile = result.GetValue(adsFile) is { } file ? Path.GetFullPath(file) : null,
     });
 });
 
