@@ -70,19 +70,24 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        EnsureBuilt();
+        // Only shapes already in the engine can hold contacts; queued ones are built with the new layer.
         colliderScratch.Clear();
         obj.GetComponents(colliderScratch);
-        var touched = new HashSet<BodyBinding>();
+        HashSet<BodyBinding>? touched = null;
         foreach (var c in colliderScratch)
         {
             if (c.State?.Binding is { Removed: false } b)
             {
-                touched.Add(b);
+                (touched ??= new HashSet<BodyBinding>()).Add(b);
             }
         }
 
         colliderScratch.Clear();
+        if (touched is null)
+        {
+            return;
+        }
+
         var arbiters = new HashSet<Arbiter>();
         foreach (var b in touched)
         {
