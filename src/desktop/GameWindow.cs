@@ -23,17 +23,13 @@ internal static class GameWindow
 {
     public static int Run(WindowOptions options)
     {
-        var dataDir = Path.GetFullPath(options.DataDirectory ?? StoredSettings.DefaultDirectory());
-        try
+        if (!DataDirectory.TryPrepare(options.DataDirectory, out var dataDir, out var problem))
         {
-            Directory.CreateDirectory(dataDir);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The game still runs; the store and the log say what they could not keep.
-            Console.Error.WriteLine($"The data directory {dataDir} cannot be made ({e.Message}): progress will not be kept.");
+            Console.Error.WriteLine($"pawmischief: the data directory {problem}");
+            return 2;
         }
 
+        using var quit = new QuitSignals();
         using var runtime = new Runtime(new RuntimeOptions
         {
             Seed = options.Seed,
@@ -65,6 +61,11 @@ internal static class GameWindow
                 GlobalConstant.firstTime = true;
             }
 
+            if (options.Developer)
+            {
+                Pawmischief.Game.Content.DeveloperMode.Enable(runtime);
+            }
+
             GameApp.Boot(runtime, dataDir, ads: !options.NoAds, adsFile: options.AdsFile);
             var world = RenderWorld.Of(runtime);
             if (options.View is { } view && !PlaceAtViewpoint(runtime, world, view))
@@ -93,7 +94,8 @@ internal static class GameWindow
             var lastFrame = bench?.TotalFrames ?? options.Frames;
             var frame = 0;
             var shotSaved = false;
-            while (!Raylib.WindowShouldClose())
+            var shotFailed = false;
+            while (!Raylib.WindowShouldClose() && !quit.Requested)
             {
                 var start = Stopwatch.GetTimestamp();
                 var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -113,7 +115,7 @@ internal static class GameWindow
                 bench?.PlaceCamera(world, frame);
                 UpdateUiProjection(runtime, world, projection);
                 var simmed = Stopwatch.GetTimestamp();
-                DrawFrame(runtime, world, renderer, shot);
+                shotFailed |= !DrawFrame(runtime, world, renderer, shot);
                 var drawn = Stopwatch.GetTimestamp();
                 runtime.EndFrame();
                 var end = Stopwatch.GetTimestamp();
@@ -129,12 +131,17 @@ internal static class GameWindow
             // Closed before the last numbered frame: draw the scene once more so the saved picture is whole.
             if (options.Screenshot is { } path && !shotSaved)
             {
-                DrawFrame(runtime, world, renderer, Path.GetFullPath(path));
+                shotFailed |= !DrawFrame(runtime, world, renderer, Path.GetFullPath(path));
             }
 
             if (bench is not null)
             {
                 Console.WriteLine(bench.ToJson(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), antialias));
+            }
+
+            if (shotFailed)
+            {
+                return 1;
             }
         }
         finally
@@ -158,12 +165,13 @@ internal static class GameWindow
 
         var antialias = options.Antialias != false;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (antialias ? ConfigFlags.Msaa4xHint : 0));
-        Raylib.InitWindow(options.Width, options.Height, "Pawmischief");
+        Raylib.InitWindow(Math.Min(options.Width, WindowSize.Largest), Math.Min(options.Height, WindowSize.Largest), "Pawmischief");
         if (!Raylib.IsWindowReady())
         {
             return null;
         }
 
+        WindowSize.FitToScreen(options.Width, options.Height);
         if (antialias && options.Antialias is null && GraphicsProbe.IsSoftware(GraphicsProbe.Renderer()))
         {
             GraphicsProbe.DisableMultisampling();
@@ -179,27 +187,30 @@ internal static class GameWindow
         var events = ApplicationEvents.Of(runtime);
         events.SetBackground("focus", !Raylib.IsWindowFocused());
         events.SetBackground("minimised", Raylib.IsWindowMinimized());
-        if (runtime.GetSystem<AdServices>()?.Presenter.IsShowingFullScreen == true)
-        {
-            DesktopInput.FreePointer(runtime.Input);
-        }
     }
 
-    private static void DrawFrame(Runtime runtime, RenderWorld world, SceneRenderer renderer, string? screenshotPath)
+    /// <summary>Draws one frame; false only when a screenshot was asked for and could not be saved.</summary>
+    private static bool DrawFrame(Runtime runtime, RenderWorld world, SceneRenderer renderer, string? screenshotPath)
     {
+        var saved = true;
         var w = Raylib.GetScreenWidth();
         var h = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
         renderer.Render(world, w, h);
         UiPainter.Draw(runtime, w, h);
+        if (DesktopInput.LookLocked)
+        {
+            PointerLockBadge.Draw(w, h);
+        }
         if (screenshotPath is not null)
         {
             // Read the back buffer before the swap: after EndDrawing its contents are undefined.
             Rlgl.DrawRenderBatchActive();
-            ScreenCapture.Save(screenshotPath);
+            saved = ScreenCapture.Save(screenshotPath);
         }
 
         Raylib.EndDrawing();
+        return saved;
     }
 
     // The HUD's markers point at scene objects through the camera the player looks through.

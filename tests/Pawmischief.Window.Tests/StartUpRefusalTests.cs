@@ -42,8 +42,8 @@ public class StartUpRefusalTests
         Assert.False(File.Exists(shot), "the game went on to draw frames");
     }
 
-    [WindowFact]
-    public void A_data_directory_that_cannot_be_made_is_warned_about_and_the_game_still_runs()
+    [Fact]
+    public void A_data_directory_that_cannot_be_made_is_refused_with_a_message_and_no_crash()
     {
         using var game = new GameRun();
 
@@ -52,16 +52,15 @@ public class StartUpRefusalTests
         File.WriteAllText(game.DataDirectory, "not a directory");
         try
         {
-            game.Run(Limit, "--play", "--frames", "5");
+            game.RunWithoutDisplay(Limit, "--play", "--frames", "5");
         }
         finally
         {
             File.Delete(game.DataDirectory);
         }
 
-        Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}\n{game.StandardError}");
-        Assert.Contains("cannot be made", game.StandardError, StringComparison.Ordinal);
-        Assert.Contains("Stored settings could not be written", game.StandardError, StringComparison.Ordinal);
+        Assert.True(game.ExitCode == 2, $"exit code {game.ExitCode}\n{game.StandardError}");
+        Assert.Contains("the data directory", game.StandardError, StringComparison.Ordinal);
         Assert.DoesNotContain("Unhandled exception", game.StandardError, StringComparison.Ordinal);
     }
 }
