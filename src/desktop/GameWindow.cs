@@ -160,7 +160,7 @@ internal static class GameWindow
     // Multisampling is chosen when the window is made. A software renderer pays for it on every pixel,
     // so when it turns out to be one (and antialiasing was not asked for by name) the window is made again without.
     // Null when no window could be opened.
-    private static bool? OpenWindow(WindowOptions options)
+    internal static bool? OpenWindow(WindowOptions options)
     {
         if (!DisplayProbe.HasDisplay())
         {
@@ -194,7 +194,7 @@ internal static class GameWindow
     }
 
     /// <summary>Draws one frame; false only when a screenshot was asked for and could not be saved.</summary>
-    private static bool DrawFrame(Runtime runtime, RenderWorld world, SceneRenderer renderer, string? screenshotPath)
+    internal static bool DrawFrame(Runtime runtime, RenderWorld world, SceneRenderer renderer, string? screenshotPath)
     {
         var saved = true;
         var w = Raylib.GetScreenWidth();
@@ -218,7 +218,7 @@ internal static class GameWindow
     }
 
     // The HUD's markers point at scene objects through the camera the player looks through.
-    private static void UpdateUiProjection(Runtime runtime, RenderWorld world, CameraProjection projection)
+    internal static void UpdateUiProjection(Runtime runtime, RenderWorld world, CameraProjection projection)
     {
         if (world.MainCamera is not { } cam)
         {
@@ -242,7 +242,7 @@ internal static class GameWindow
         return false;
     }
 
-    private static bool PlaceAtViewpoint(Runtime runtime, RenderWorld world, string name)
+    internal static bool PlaceAtViewpoint(Runtime runtime, RenderWorld world, string name)
     {
         if (!HouseLayout.Standard.Viewpoints.TryGetValue(name, out var vp) || world.MainCamera is not { } cam)
         {

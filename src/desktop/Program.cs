@@ -87,6 +87,18 @@ var sounds = new Command("sounds", "Write every sound of the game as a WAV file 
 sounds.SetAction(result => SoundExport.Run(result.GetValue(soundsDir)!, result.GetValue(soundsTiming)));
 root.Subcommands.Add(sounds);
 
+var galleryDir = new Argument<string>("DIR") { Description = "Folder to write the pictures and index.html into." };
+var galleryOnly = new Option<string[]>("--only") { Description = "Take only these pictures, by name (e.g. kitchen,panel-pause).", AllowMultipleArgumentsPerToken = true };
+var gallery = new Command("gallery", "Write a screenshot of every room, panel, character and mini-game into DIR, with an index page.") { galleryDir, galleryOnly, width, height, seed, dataDir };
+gallery.SetAction(result => Pawmischief.Desktop.Gallery.GalleryRun.Run(
+    result.GetValue(galleryDir)!,
+    (result.GetValue(galleryOnly) ?? []).SelectMany(n => n.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)).ToList(),
+    result.GetValue(width),
+    result.GetValue(height),
+    result.GetValue(seed) ?? 7,
+    result.GetValue(dataDir)));
+root.Subcommands.Add(gallery);
+
 // A mistyped option gets its own message and a usage exit code, not a page of help.
 var parsed = root.Parse(args);
 if (parsed.Errors.Count > 0)

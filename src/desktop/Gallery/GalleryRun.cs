@@ -1,0 +1,335 @@
+using System.Numerics;
+using Pawmischief.Desktop.Rendering;
+using Pawmischief.Game;
+using Pawmischief.Game.Content.House;
+using Pawmischief.Game.Content.Pet;
+using Pawmischief.Game.Content.Props;
+using Pawmischief.Game.Content.Sounds;
+using Pawmischief.Game.Services;
+using Pawmischief.Game.State;
+using Pawmischief.Platform.Core;
+using Pawmischief.Platform.Rendering;
+using Pawmischief.Platform.Services.Ads;
+using Pawmischief.Platform.Storage;
+using Raylib_cs;
+
+namespace Pawmischief.Desktop.Gallery;
+
+/// <summary>
+/// Takes every picture of the gallery in one window: the gameplay scene is loaded afresh for each
+/// shot, set up as the shot says, run until it settles, and saved; then the index page is written.
+/// Frames advance by a fixed step and are drawn only at the end of a shot, so the gallery is quick
+/// and the same every time.
+/// </summary>
+internal static class GalleryRun
+{
+    private const float FrameTime = 1f / 30f;
+
+    // Frames drawn before the picture, so every texture and text has been made once.
+    private const int DrawnFrames = 3;
+
+    // A demo or an ad that has not come after this many frames is reported and the picture taken anyway.
+    private const int WaitLimit = 900;
+
+    private const float CharacterDistance = 2.6f;
+
+    public static int Run(string directory, IReadOnlyList<string> only, int width, int height, int seed, string? dataDirectory)
+    {
+        if (Select(only) is not { } shots)
+        {
+            return 2;
+        }
+
+        var outDir = Path.GetFullPath(directory);
+        try
+        {
+            Directory.CreateDirectory(outDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"pawmischief: cannot write the gallery into {outDir}: {e.Message}");
+            return 2;
+        }
+
+        // A fresh installation unless a data directory is named, so a player's progress is neither shown nor touched.
+        var scratch = Path.Combine(Path.GetTempPath(), "pawmischief-gallery-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Directory.CreateDirectory(scratch);
+            var data = dataDirectory ?? Path.Combine(scratch, "data");
+            return Take(shots, outDir, width, height, seed, data, AdSettings(data, scratch));
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(scratch, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    private static IReadOnlyList<GalleryShot>? Select(IReadOnlyList<string> only)
+    {
+        if (only.Count == 0)
+        {
+            return GalleryShots.All;
+        }
+
+        var unknown = only.Where(n => !GalleryShots.All.Any(s => s.Name == n)).ToList();
+        if (unknown.Count > 0)
+        {
+            Console.Error.WriteLine($"No gallery picture called {string.Join(", ", unknown.Select(n => $"'{n}'"))}; known: {string.Join(", ", GalleryShots.All.Select(s => s.Name))}.");
+            return null;
+        }
+
+        return GalleryShots.All.Where(s => only.Contains(s.Name)).ToList();
+    }
+
+    private static int Take(IReadOnlyList<GalleryShot> shots, string outDir, int width, int height, int seed, string dataDir, string? adsFile)
+    {
+        if (!DataDirectory.TryPrepare(dataDir, out var data, out var problem))
+        {
+            Console.Error.WriteLine($"pawmischief: the data directory {problem}");
+            return 2;
+        }
+
+        using var quit = new QuitSignals();
+        using var runtime = new Runtime(new RuntimeOptions
+        {
+            Seed = seed,
+            Settings = StoredSettings.Open(Path.Combine(data, "settings.dat")),
+        });
+        using var logFile = LogFile.Attach(runtime.Log, Path.Combine(data, "pawmischief.log"), verbose: false);
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        SoundBank.Prepare();
+        if (GameWindow.OpenWindow(new WindowOptions { Width = width, Height = height }) is null)
+        {
+            Console.Error.WriteLine("Pawmischief could not open its window for the gallery: no display was found or the graphics could not start. Run it under xvfb-run on a machine without a screen.");
+            return 1;
+        }
+
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(0);
+        var taken = new List<(GalleryShot Shot, string? Problem)>();
+        try
+        {
+            GlobalConstant.firstTime = true;
+            GameApp.Boot(runtime, data, ads: true, adsFile: adsFile);
+            using var renderer = new SceneRenderer();
+            var stage = new Stage(runtime, renderer);
+            // A demo plays the game on (a broken jar counts for the quest, and stays counted) and an ad
+            // uses up what the networks had loaded, so those run after the shots of the untouched game.
+            foreach (var shot in shots.OrderBy(s => s.Ad is not null ? 2 : s.Demo is not null ? 1 : 0))
+            {
+                if (quit.Requested)
+                {
+                    break;
+                }
+
+                var problemWith = stage.Take(shot, Path.Combine(outDir, shot.Name + ".png"));
+                taken.Add((shot, problemWith));
+                Console.Error.WriteLine(problemWith is null ? $"{shot.Name}: {shot.Caption}" : $"{shot.Name}: {problemWith}");
+            }
+        }
+        finally
+        {
+            runtime.Shutdown();
+            Raylib.CloseWindow();
+        }
+
+        GalleryIndex.Write(Path.Combine(outDir, "index.html"), taken.OrderBy(t => IndexOf(shots, t.Shot)).ToList());
+        var failed = taken.Count(t => t.Problem is not null);
+        Console.WriteLine($"{taken.Count - failed} of {shots.Count} pictures in {Path.Combine(outDir, "index.html")}");
+        return failed == 0 && taken.Count == shots.Count ? 0 : 1;
+    }
+
+    // The medium rectangle is shown only where remote configuration allows it; the gallery allows it
+    // (it is up only in its own picture), unless the data directory brings its own ad simulation.
+    private static string? AdSettings(string dataDir, string scratch)
+    {
+        if (File.Exists(Path.Combine(dataDir, "ads.json")))
+        {
+            return null;
+        }
+
+        var file = Path.Combine(scratch, "ads.json");
+        File.WriteAllText(file, """{ "remote": { "showMrec": true } }""");
+        return file;
+    }
+
+    private static int IndexOf(IReadOnlyList<GalleryShot> shots, GalleryShot shot)
+    {
+        for (var i = 0; i < shots.Count; i++)
+        {
+            if (ReferenceEquals(shots[i], shot))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>The running game a shot is set up in.</summary>
+    private sealed class Stage(Runtime runtime, SceneRenderer renderer)
+    {
+        private readonly Pawmischief.Platform.UI.CameraProjection projection = new();
+
+        // The viewpoint's own camera for the drawn frames: the pet stands below it, the picture is taken from it.
+        private Viewpoint? camera;
+
+        /// <summary>Sets the shot up and saves its picture; the reason when something of it could not be done.</summary>
+        public string? Take(GalleryShot shot, string path)
+        {
+            Reset();
+            var world = RenderWorld.Of(runtime);
+            var problems = new List<string>();
+            if (shot.View is { } view)
+            {
+                camera = HouseLayout.Standard.Viewpoints.GetValueOrDefault(view);
+                if (!GameWindow.PlaceAtViewpoint(runtime, world, view))
+                {
+                    problems.Add($"no viewpoint '{view}'");
+                }
+            }
+
+            if (shot.Panel is { } panel && !GalleryPanels.Open(panel))
+            {
+                problems.Add($"no panel '{panel}'");
+            }
+
+            if (shot.Demo is { } moment)
+            {
+                if (!InteractionDemo.Begin(runtime, moment))
+                {
+                    problems.Add($"no demo moment '{moment}'");
+                }
+                else if (!StepUntil(() => runtime.Clock.TimeScale == 0f))
+                {
+                    problems.Add($"the demo '{moment}' did not reach its moment");
+                }
+            }
+
+            if (shot.Ad is { } ad)
+            {
+                if (!AdsDemo.Begin(runtime, ad))
+                {
+                    problems.Add($"no ad demo '{ad}'");
+                }
+                else if (!StepUntil(() => AdUp(ad)))
+                {
+                    problems.Add($"the ad '{ad}' did not come up");
+                }
+            }
+
+            Step(Math.Max(0, shot.Frames - DrawnFrames), null);
+            if (shot.Character is { } name && !LookAtCharacter(name))
+            {
+                problems.Add($"no character '{name}' in the scene");
+            }
+
+            Step(DrawnFrames - 1, null, draw: true);
+            if (!Step(1, path, draw: true))
+            {
+                problems.Add("the picture could not be saved");
+            }
+
+            return problems.Count == 0 ? null : string.Join("; ", problems);
+        }
+
+        // Each shot starts from the scene as a restart leaves it, with nothing of the last shot on screen.
+        private void Reset()
+        {
+            if (runtime.GetSystem<AdServices>()?.Presenter is { IsShowingFullScreen: true } presenter)
+            {
+                StepUntil(() => presenter.CanClose);
+                presenter.Close();
+            }
+
+            AdsManager.Instance?.HideMrec();
+            camera = null;
+            runtime.Clock.TimeScale = 1f;
+            GlobalConstant.firstTime = true;
+            runtime.Scenes.ReloadActiveScene();
+            Step(2, null);
+        }
+
+        private bool AdUp(string moment)
+        {
+            if (runtime.GetSystem<AdServices>()?.Presenter is not { } presenter)
+            {
+                return false;
+            }
+
+            return moment == "banners" ? presenter.VisibleViews.Count() >= 2 : presenter.IsShowingFullScreen;
+        }
+
+        // The pet stands in front of the character and looks at its middle.
+        private bool LookAtCharacter(string name)
+        {
+            var character = runtime.FindObjectsOfType<Pawmischief.Platform.Core.Transform>(includeInactive: true).FirstOrDefault(t => t.SceneObject.Name == name);
+            if (character is null)
+            {
+                return false;
+            }
+
+            character.SceneObject.SetActive(true);
+            var forward = character.Forward with { Y = 0f };
+            forward = forward.LengthSquared() > 1e-4f ? Vector3.Normalize(forward) : Vector3.UnitZ;
+            var at = character.Position;
+            return PetPlacement.LookFrom(runtime, at + (forward * CharacterDistance) + (Vector3.UnitY * 0.3f), at + (Vector3.UnitY * 0.8f));
+        }
+
+        private bool StepUntil(Func<bool> condition)
+        {
+            for (var i = 0; i < WaitLimit; i++)
+            {
+                if (condition())
+                {
+                    return true;
+                }
+
+                Step(1, null);
+            }
+
+            return condition();
+        }
+
+        /// <summary>Runs frames; the last one is saved to <paramref name="shot"/> when given. False when the save failed.</summary>
+        private bool Step(int frames, string? shot, bool draw = false)
+        {
+            var saved = true;
+            var world = RenderWorld.Of(runtime);
+            for (var i = 0; i < frames; i++)
+            {
+                // No input is read: the pointer over the virtual screen must not play the game.
+                runtime.Input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                runtime.BeginFrame(FrameTime);
+                if (draw && camera is not null && world.MainCamera is { } cam)
+                {
+                    cam.Transform.Position = camera.Position;
+                    cam.Transform.LookAt(camera.Target);
+                }
+
+                GameWindow.UpdateUiProjection(runtime, world, projection);
+                if (draw)
+                {
+                    saved &= GameWindow.DrawFrame(runtime, world, renderer, i == frames - 1 ? shot : null);
+                }
+
+                runtime.EndFrame();
+                if (!draw)
+                {
+                    // The window stays responsive while frames run undrawn.
+                    Raylib.PollInputEvents();
+                }
+            }
+
+            return saved;
+        }
+    }
+}

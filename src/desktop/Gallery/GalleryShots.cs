@@ -1,0 +1,64 @@
+namespace Pawmischief.Desktop.Gallery;
+
+/// <summary>Every picture of the gallery, in the order of the index page.</summary>
+internal static class GalleryShots
+{
+    public const string Rooms = "Rooms: ground floor";
+    public const string Upstairs = "Rooms: first floor";
+    public const string Garden = "Garden";
+    public const string Panels = "Panels";
+    public const string Play = "In play";
+    public const string Characters = "Characters";
+    public const string MiniGames = "Mini-games";
+    public const string Ads = "Ads";
+
+    public static readonly GalleryShot[] All =
+    [
+        new("start", Play, "The first frame of play: the pet in the front garden, facing the house"),
+        new("throw-aim", Play, "Aiming at a ball in the hallway") { Demo = "aim" },
+        new("throw-carry", Play, "Carrying the ball, aimed at a ground jar") { Demo = "carry" },
+        new("throw-flight", Play, "The ball in flight") { Demo = "throw" },
+        new("throw-break", Play, "The jar breaks") { Demo = "break" },
+
+        new("hallway", Rooms, "The hallway from the front door, at the pet's height") { View = "hallway" },
+        new("living-room", Rooms, "The living room") { View = "living-room" },
+        new("living-room-pet", Rooms, "The living room at the pet's height") { View = "living-room-pet" },
+        new("kitchen", Rooms, "The kitchen") { View = "kitchen" },
+        new("bedroom", Rooms, "Grand Pa's bedroom") { View = "bedroom" },
+        new("washroom", Rooms, "The washroom") { View = "washroom" },
+        new("stairs", Rooms, "The stairs up from the hallway") { View = "stairs" },
+
+        new("landing", Upstairs, "The landing at the top of the stairs") { View = "landing" },
+        new("infant-room", Upstairs, "The infant's room") { View = "infant-room" },
+        new("family-bedroom", Upstairs, "The family bedroom") { View = "family-bedroom" },
+        new("playroom", Upstairs, "The playroom") { View = "playroom" },
+
+        new("garden", Garden, "The front garden and the house") { View = "garden" },
+        new("garden-gate", Garden, "From the garden gate") { View = "garden-gate" },
+        new("garden-back", Garden, "The back garden") { View = "garden-back" },
+        new("pond", Garden, "The frog pond") { View = "pond" },
+        new("ball-corner", Garden, "The ball corner: goal and hoop") { View = "ball-corner" },
+        new("aerial", Garden, "The whole property from above") { View = "aerial" },
+
+        new("panel-chapters", Panels, "The chapter selection") { Panel = "chapters" },
+        new("panel-welcome", Panels, "The welcome panel") { Panel = "welcome" },
+        new("panel-mission", Panels, "The mission objective") { Panel = "mission" },
+        new("panel-notice", Panels, "A notice") { Panel = "notice" },
+        new("panel-chat", Panels, "The chat box after a quest") { Panel = "chat" },
+        new("panel-reward", Panels, "The reward panel") { Panel = "reward" },
+        new("panel-skip", Panels, "\"Skip this mission?\"") { Panel = "skip" },
+        new("panel-pause", Panels, "The pause panel") { Panel = "pause" },
+        new("panel-settings", Panels, "The settings") { Panel = "settings" },
+        new("panel-shop", Panels, "The shop") { Panel = "shop" },
+
+        new("mouse-game-offer", MiniGames, "The mouse hunt's offer") { Panel = "mouse-game" },
+        new("frog-game-offer", MiniGames, "The frog game's offer") { Panel = "frog-game" },
+        new("mini-game-timer", MiniGames, "A mini-game's timer") { Panel = "timer" },
+        new("mini-game-won", MiniGames, "A mini-game won") { Panel = "game-won" },
+        new("mini-game-lost", MiniGames, "A mini-game lost") { Panel = "game-lost" },
+
+        new("ad-rewarded", Ads, "A rewarded ad for a hint") { Ad = "hint", Frames = 20 },
+        new("ad-interstitial", Ads, "The interstitial after a catch") { Ad = "caught", Frames = 20 },
+        new("ad-banners", Ads, "The banner and the medium rectangle") { Ad = "banners", Frames = 20 },
+    ];
+}
