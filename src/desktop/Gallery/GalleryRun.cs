@@ -33,6 +33,8 @@ internal static class GalleryRun
 
     private const float CharacterDistance = 2.6f;
 
+    private const int WarmUpFrames = 90;
+
     public static int Run(string directory, IReadOnlyList<string> only, int width, int height, int seed, string? dataDirectory)
     {
         if (Select(only) is not { } shots)
@@ -121,6 +123,9 @@ internal static class GalleryRun
             GameApp.Boot(runtime, data, ads: true, adsFile: adsFile);
             using var renderer = new SceneRenderer();
             var stage = new Stage(runtime, renderer);
+
+            // The ad networks come up over the first seconds; every picture shows the game after them.
+            stage.WarmUp();
             // A demo plays the game on (a broken jar counts for the quest, and stays counted) and an ad
             // uses up what the networks had loaded, so those run after the shots of the untouched game.
             foreach (var shot in shots.OrderBy(s => s.Ad is not null ? 2 : s.Demo is not null ? 1 : 0))
@@ -190,10 +195,16 @@ internal static class GalleryRun
             var problems = new List<string>();
             if (shot.View is { } view)
             {
-                camera = HouseLayout.Standard.Viewpoints.GetValueOrDefault(view);
                 if (!GameWindow.PlaceAtViewpoint(runtime, world, view))
                 {
                     problems.Add($"no viewpoint '{view}'");
+                }
+
+                // A viewpoint at the pet's height is its own eye; one above it is a camera of its own.
+                var vp = HouseLayout.Standard.Viewpoints.GetValueOrDefault(view);
+                if (vp is not null && world.MainCamera is { } eye && eye.Transform.Position.Y < vp.Position.Y - 0.5f)
+                {
+                    camera = vp;
                 }
             }
 
@@ -240,6 +251,8 @@ internal static class GalleryRun
 
             return problems.Count == 0 ? null : string.Join("; ", problems);
         }
+
+        public void WarmUp() => Step(WarmUpFrames, null);
 
         // Each shot starts from the scene as a restart leaves it, with nothing of the last shot on screen.
         private void Reset()
