@@ -31,7 +31,7 @@ public static class QuestSetup
 
         scene.CreateObject("DebugQuestKeys").AddComponent<DebugQuestKeys>().taskManager = tm;
         scene.CreateObject("GameManager").AddComponent<GameManager>();
-        scene.CreateObject("Firebase").AddComponent<firebasecall>();
+        ServicesSetup.Build(scene, controller, tm);
         return tm;
     }
 }

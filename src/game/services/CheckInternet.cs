@@ -1,0 +1,122 @@
+using System.Collections;
+using Pawmischief.Platform.Audio;
+using Pawmischief.Platform.Core;
+using Pawmischief.Platform.Services.Network;
+
+namespace Pawmischief.Game.Services;
+
+/// <summary>
+/// Watches the network for the whole run: while it is reachable it checks again every 10 s of real
+/// time; when it is not, the game pauses under a blocking panel until the player retries with the
+/// network back.
+/// </summary>
+public sealed class CheckInternet : Component
+{
+    private static readonly InstanceSlot<CheckInternet> Slot = new();
+    private float timeScaleBeforeBlock = 1f;
+    private bool blocking;
+
+    public SceneObject? PanelToShow;
+    public InternetConnection CurrentConnection = InternetConnection.Connected;
+    public float waitTime = 5f;
+    public bool retryClicked;
+    public bool Running;
+
+    /// <summary>The retry button's click.</summary>
+    public AudioSource? clickSound;
+
+    public static CheckInternet? Instance => Slot.Current;
+
+    public bool IsNetConnected() => CurrentConnection == InternetConnection.Connected;
+
+    /// <summary>The retry button of the no-internet panel.</summary>
+    public void Retry()
+    {
+        clickSound?.Play();
+        if (Running)
+        {
+            return;
+        }
+
+        retryClicked = true;
+        waitTime = 0.1f;
+        StartRoutine(CheckInternetConnection());
+        if (Reachable())
+        {
+            // Back to what the game was doing: a game paused by a menu before the block stays paused.
+            Time.TimeScale = timeScaleBeforeBlock;
+            blocking = false;
+        }
+    }
+
+    public void FirstEvent() =>
+        CurrentConnection = Reachable() ? InternetConnection.Connected : InternetConnection.NotConnected;
+
+    public IEnumerator CheckInternetConnection()
+    {
+        Running = true;
+        yield return WaitForRealSeconds(waitTime);
+        if (Reachable())
+        {
+            Running = true;
+            PanelToShow?.SetActive(false);
+            waitTime = 10f;
+            if (CurrentConnection == InternetConnection.NotConnected)
+            {
+                CurrentConnection = InternetConnection.Connected;
+                retryClicked = false;
+            }
+
+            StartRoutine(CheckInternetConnection());
+        }
+        else
+        {
+            if (!blocking)
+            {
+                timeScaleBeforeBlock = Time.TimeScale;
+                blocking = true;
+            }
+
+            Time.TimeScale = 0f;
+            PanelToShow?.SetActive(true);
+            Running = false;
+            if (CurrentConnection == InternetConnection.Connected)
+            {
+                CurrentConnection = InternetConnection.NotConnected;
+            }
+
+            retryClicked = false;
+        }
+    }
+
+    public IEnumerator WaitForRealSeconds(float time)
+    {
+        var start = Time.RealTimeSinceStartup;
+        while (Time.RealTimeSinceStartup < start + time)
+        {
+            yield return null;
+        }
+    }
+
+    protected override void Awake()
+    {
+        if (!Slot.Claim(this))
+        {
+            Destroy(SceneObject);
+            return;
+        }
+
+        Runtime.DontDestroyOnLoad(SceneObject);
+    }
+
+    protected override void Start()
+    {
+        // The time scale is left alone here: the gameplay scene's first start pauses on the chapter selection.
+        StartRoutine(CheckInternetConnection());
+        Invoke(nameof(FirstEvent), FirstEvent, 5f, realTime: true);
+    }
+
+    protected override void OnDestroy() => Slot.Release(this);
+
+    private bool Reachable() => Reachability.Of(Runtime).Status != NetworkReachability.NotReachable;
+}
