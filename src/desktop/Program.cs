@@ -15,11 +15,18 @@ var verbose = new Option<bool>("--verbose") { Description = "Print debug log lin
 var play = new Option<bool>("--play") { Description = "Start in play, past the chapter selection (as after the first start of a run); --view, --highlight and --bench imply it." };
 var demo = new Option<string?>("--demo") { Description = "Play the scripted throw in the hallway and freeze at a moment (aim, carry, throw, break); implies --play." };
 var antialias = new Option<bool?>("--antialias") { Description = "Multisampled edges on or off (default: on, except on a software renderer)." };
+var remoteConfig = new Option<string?>("--remote-config") { Description = "Remote configuration file (default: remote-config.json in the data directory)." };
+var offline = new Option<bool>("--offline") { Description = "Start with the network unreachable (F8 switches it in the game)." };
+var openPanel = new Option<string?>("--open-panel") { Description = "Open a services panel at start: rate-us, or review (the rating panel rated five stars, then the review flow); implies --play." };
 
 var root = new RootCommand("Pawmischief: a pet's pranks on Grand Pa.")
 {
     dataDir, width, height, fullscreen, seed, frames, screenshot, bench, view, highlight, play, demo, antialias, verbose,
 };
+root.Options.Add(remoteConfig);
+root.Options.Add(offline);
+root.Options.Add(openPanel);
+root.Subcommands.Add(AnalyticsCommand.Create());
 
 root.SetAction(result =>
 {
@@ -49,6 +56,9 @@ root.SetAction(result =>
         Highlight = result.GetValue(highlight),
         Play = result.GetValue(play),
         Demo = result.GetValue(demo),
+        RemoteConfig = result.GetValue(remoteConfig),
+        Offline = result.GetValue(offline),
+        OpenPanel = result.GetValue(openPanel),
     });
 });
 

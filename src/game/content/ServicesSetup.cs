@@ -4,7 +4,6 @@ using Pawmischief.Game.Services;
 using Pawmischief.Game.State;
 using Pawmischief.Platform.Audio;
 using Pawmischief.Platform.Core;
-using Pawmischief.Platform.UI;
 
 namespace Pawmischief.Game.Content;
 
@@ -35,11 +34,6 @@ public static class ServicesSetup
             check.clickSound.Clip = Click();
             check.PanelToShow = ServicePanelsBuilder.BuildNoInternet(scene, check);
 
-            // The panel's canvas lives as long as the check does.
-            if (check.PanelToShow.GetComponentInParent<Canvas>(includeInactive: true) is { } canvas)
-            {
-                scene.Runtime.DontDestroyOnLoad(canvas.SceneObject);
-            }
         }
 
         scene.CreateObject("DebugNetworkKey").AddComponent<DebugNetworkKey>();

@@ -2,6 +2,7 @@ using System.Collections;
 using Pawmischief.Platform.Audio;
 using Pawmischief.Platform.Core;
 using Pawmischief.Platform.Services.Network;
+using Pawmischief.Platform.UI;
 
 namespace Pawmischief.Game.Services;
 
@@ -79,6 +80,7 @@ public sealed class CheckInternet : Component
 
             Time.TimeScale = 0f;
             PanelToShow?.SetActive(true);
+            Log.Debug("No internet connection: play waits for a retry.");
             Running = false;
             if (CurrentConnection == InternetConnection.Connected)
             {
@@ -112,6 +114,12 @@ public sealed class CheckInternet : Component
     protected override void Start()
     {
         // The time scale is left alone here: the gameplay scene's first start pauses on the chapter selection.
+        // The panel's canvas goes wherever the check goes (kept once it is up, not while the scene is still being made).
+        if (PanelToShow?.GetComponentInParent<Canvas>(includeInactive: true) is { } canvas && canvas.Transform.Parent is null)
+        {
+            Runtime.DontDestroyOnLoad(canvas.SceneObject);
+        }
+
         StartRoutine(CheckInternetConnection());
         Invoke(nameof(FirstEvent), FirstEvent, 5f, realTime: true);
     }

@@ -47,8 +47,14 @@ public sealed class FirebaseRemoteConfiguration : Component
     /// <summary>Raised once per run, on the main thread, when the remote values have been applied.</summary>
     public static event Action? OnRemoteConfigApplied;
 
-    /// <summary>Back to the state at application start (a new run).</summary>
+    /// <summary>Back to the state at application start (a new run), listeners included.</summary>
     public static void ResetStatics()
+    {
+        ResetValues();
+        OnRemoteConfigApplied = null;
+    }
+
+    private static void ResetValues()
     {
         started = false;
         RemoteConfigFetched = false;
@@ -63,7 +69,6 @@ public sealed class FirebaseRemoteConfiguration : Component
         rewardedMax = true;
         mrecMax = false;
         appOpenMax = true;
-        OnRemoteConfigApplied = null;
         run = null;
     }
 
@@ -71,7 +76,8 @@ public sealed class FirebaseRemoteConfiguration : Component
     {
         if (run is null || !run.TryGetTarget(out var current) || current != Runtime)
         {
-            ResetStatics();
+            // A new run: the listeners (the ad facade) may already be waiting for it.
+            ResetValues();
             run = new WeakReference<Runtime>(Runtime);
         }
 

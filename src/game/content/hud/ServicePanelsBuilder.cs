@@ -30,14 +30,14 @@ public static class ServicePanelsBuilder
         HudWidgets.Backdrop(layer.Transform, new Color(0.04f, 0.05f, 0.09f, 0.88f));
         var card = HudWidgets.Card(layer.Transform, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860, 600));
         var badge = UiFactory.CreateImage(card.Transform, "Badge", HudWidgets.Night, Icons.Disc);
-        badge.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -120), new Vector2(180, 180));
+        badge.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -44), new Vector2(170, 170));
         badge.RaycastTarget = false;
         var icon = UiFactory.CreateImage(badge.Transform, "Icon", Color.White, NoWifi);
         icon.RectTransform.Stretch(34f);
         icon.RaycastTarget = false;
-        HudWidgets.Title(card.Transform, "No Internet Connection", null, UiStyle.TextDark, -236f, 54f);
+        HudWidgets.Title(card.Transform, "No Internet Connection", null, UiStyle.TextDark, -234f, 54f);
         var text = UiFactory.CreateLabel(card.Transform, "Text", "Please check your connection and try again.", 34f, UiStyle.TextDark);
-        text.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -70), new Vector2(720, 100));
+        text.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -52), new Vector2(720, 100));
         var retry = UiFactory.CreateButton(card.Transform, "RetryButton", "Retry", HudIcons.Restart, UiStyle.Accent, new Vector2(340, 110));
         retry.Rect().Place(new Vector2(0.5f, 0f), new Vector2(0, 52), new Vector2(340, 110));
         retry.OnClick.AddListener(check.Retry);
@@ -59,7 +59,7 @@ public static class ServicePanelsBuilder
         heart.RectTransform.Stretch(36f);
         heart.RaycastTarget = false;
         HudWidgets.Title(card.Transform, "Enjoying Pawmischief?", null, UiStyle.TextDark, -100f, 56f);
-        var text = UiFactory.CreateLabel(card.Transform, "Text", "Tap a star to rate the game. Your rating helps us make more mischief!", 32f, UiStyle.TextDark);
+        var text = UiFactory.CreateLabel(card.Transform, "Text", "Tap a star to rate the game!", 32f, UiStyle.TextDark);
         text.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -225), new Vector2(820, 96));
 
         var row = UiFactory.CreateRect(card.Transform, "StarRow");

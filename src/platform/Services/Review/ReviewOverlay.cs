@@ -91,7 +91,7 @@ public sealed class ReviewOverlay
         {
             var n = i + 1;
             var star = UiFactory.CreateImage(t, "Star" + n, Empty, Icons.Star);
-            star.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2((i - 2) * 150f, -390f), new Vector2(110, 110));
+            star.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2((i - 2) * 150f, -350f), new Vector2(110, 110));
             var b = star.SceneObject.AddComponent<Button>();
             b.TargetGraphic = star;
             b.OnClick.AddListener(() => Choose(n));
