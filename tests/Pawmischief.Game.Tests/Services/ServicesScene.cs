@@ -20,7 +20,7 @@ internal sealed class ServicesScene : IDisposable
 {
     private readonly HudScene hud;
 
-    public ServicesScene(string? remoteConfigJson = null, Action<StoredSettingsSeed>? seed = null, bool offline = false, List<MainQuest>? quests = null)
+    public ServicesScene(string? remoteConfigJson = null, Action<StoredSettingsSeed>? seed = null, bool offline = false, List<MainQuest>? quests = null, string? database = null)
     {
         Folder = Directory.CreateTempSubdirectory("pawmischief-services-").FullName;
         if (remoteConfigJson is not null)
@@ -34,7 +34,7 @@ internal sealed class ServicesScene : IDisposable
             var runtime = scene.Runtime;
             if (runtime.GetSystem<AnalyticsHub>() is null)
             {
-                runtime.AddSystem(new AnalyticsHub(runtime, new JournalSink(Journal)));
+                runtime.AddSystem(new AnalyticsHub(runtime, database is null ? new JournalSink(Journal) : new SqliteAnalyticsSink(database)));
                 runtime.AddSystem(new RemoteConfigService(runtime, ConfigPath));
                 Reachability.Of(runtime).Reachable = !offline;
                 GameAnalytics.Initialize();
