@@ -49,6 +49,7 @@ public sealed class AnalyticsReportTests : IDisposable
 
         var r = AnalyticsReport.Load(Db);
         Assert.Equal(2, r.Sessions.Count);
+        Assert.Equal((10d, 5d, 5d), (Math.Round(r.Sessions.TotalSeconds, 1), Math.Round(r.Sessions.MedianSeconds, 1), Math.Round(r.Sessions.LongestSeconds, 1)));
         Assert.Equal(
         [
             new QuestFunnelRow(1, 1, 1, 0, 0, 3.5),

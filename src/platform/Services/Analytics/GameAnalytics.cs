@@ -24,6 +24,7 @@ public static class GameAnalytics
         IsInitialized = true;
         remoteConfigs = new();
         AnalyticsHub.Current?.Record(AnalyticsService.GameAnalytics, "init", "initialize");
+        AnalyticsHub.Current?.BeginSession();
         if (Runtime.Current is { } runtime)
         {
             var service = RemoteConfigService.Of(runtime);
