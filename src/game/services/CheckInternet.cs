@@ -44,8 +44,8 @@ public sealed class CheckInternet : Component
         StartRoutine(CheckInternetConnection());
         if (Reachable())
         {
-            // Back to what the game was doing: a game paused by a menu before the block stays paused.
-            Time.TimeScale = timeScaleBeforeBlock;
+            // Back to what the game was doing: a game paused by a menu, before or during the block, stays paused.
+            Time.TimeScale = PausingMenuOpen() ? 0f : timeScaleBeforeBlock;
             blocking = false;
         }
     }
@@ -125,6 +125,10 @@ public sealed class CheckInternet : Component
     }
 
     protected override void OnDestroy() => Slot.Release(this);
+
+    private static bool PausingMenuOpen() =>
+        SceneControl.UIObjectsContainer.Instance is { } c
+        && (c.pausePanel is { ActiveSelf: true } || c.chapterSelection is { ActiveSelf: true } || c.settingManager is { SceneObject.ActiveSelf: true });
 
     private bool Reachable() => Reachability.Of(Runtime).Status != NetworkReachability.NotReachable;
 }

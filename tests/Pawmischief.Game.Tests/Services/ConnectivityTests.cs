@@ -24,6 +24,7 @@ public class ConnectivityTests
     {
         using var s = new ServicesScene(offline: true);
         s.Hud.Host.RunUntil(() => s.Check.PanelToShow!.ActiveInHierarchy, 5.2f, "the no-internet panel");
+        Assert.True(s.Logged("internetConnection0"));
         var retry = s.Hud.Control(s.Check.PanelToShow!, "RetryButton");
         s.Hud.Click(retry);
         Assert.True(s.Check.Running);
@@ -80,5 +81,33 @@ public class ConnectivityTests
         Assert.Single(s.Runtime.FindObjectsOfType<CheckInternet>());
         s.Reachable = false;
         s.Hud.Host.RunUntil(() => check.PanelToShow!.ActiveInHierarchy, 10.1f, "the no-internet panel after the reload");
+    }
+
+    [Fact]
+    public void The_developer_key_switches_the_network_off_and_on_without_probing_anything()
+    {
+        using var s = new ServicesScene();
+        s.Hud.Host.Tap(Platform.Input.InputAction.DebugToggleNetwork);
+        s.Hud.Host.Step();
+        Assert.False(s.Reachable);
+        s.Hud.Host.RunUntil(() => s.Check.PanelToShow!.ActiveInHierarchy, 5.2f, "the no-internet panel");
+        s.Hud.Host.Tap(Platform.Input.InputAction.DebugToggleNetwork);
+        s.Hud.Host.Step();
+        Assert.True(s.Reachable);
+    }
+
+    [Fact]
+    public void Pausing_with_escape_under_the_block_keeps_the_game_paused_after_retry()
+    {
+        using var s = new ServicesScene(offline: true);
+        s.Hud.Host.RunUntil(() => s.Check.PanelToShow!.ActiveInHierarchy, 5.2f, "the no-internet panel");
+        s.Hud.Host.Tap(Platform.Input.InputAction.Pause);
+        s.Hud.Host.Step();
+        Assert.True(s.C.pausePanel!.ActiveSelf);
+        s.Reachable = true;
+        s.Check.Retry();
+        Assert.Equal(0f, s.Hud.TimeScale);
+        s.C.ResumeTheGame();
+        Assert.Equal(1f, s.Hud.TimeScale);
     }
 }
