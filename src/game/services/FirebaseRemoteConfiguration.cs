@@ -47,6 +47,27 @@ public sealed class FirebaseRemoteConfiguration : Component
     /// <summary>Raised once per run, on the main thread, when the remote values have been applied.</summary>
     public static event Action? OnRemoteConfigApplied;
 
+    /// <summary>
+    /// Runs <paramref name="apply"/> once the remote values are applied in this run: at once when they
+    /// already are, otherwise when they arrive. The ad facade copies the values into its own state here.
+    /// </summary>
+    public static void WhenApplied(Action apply)
+    {
+        if (RemoteConfigFetched)
+        {
+            apply();
+            return;
+        }
+
+        void Once()
+        {
+            OnRemoteConfigApplied -= Once;
+            apply();
+        }
+
+        OnRemoteConfigApplied += Once;
+    }
+
     /// <summary>Back to the state at application start (a new run), listeners included.</summary>
     public static void ResetStatics()
     {

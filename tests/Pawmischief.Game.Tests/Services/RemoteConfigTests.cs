@@ -33,7 +33,13 @@ public class RemoteConfigTests
     public void Remote_values_reach_the_shared_fields_and_a_scene_reload_neither_fetches_again_nor_switches_ads_off()
     {
         using var s = new ServicesScene("""{ "values": { "adFrequancy": 45, "interMax": false, "showMrec": "true", "showBanner": false } }""");
+        var early = new List<float>();
+        FirebaseRemoteConfiguration.WhenApplied(() => early.Add(FirebaseRemoteConfiguration.adFrequancy));
         s.Hud.Host.RunUntil(() => FirebaseRemoteConfiguration.RemoteConfigFetched, 3f, "remote configuration applied");
+        var late = new List<float>();
+        FirebaseRemoteConfiguration.WhenApplied(() => late.Add(FirebaseRemoteConfiguration.adFrequancy));
+        Assert.Equal([45f], early);
+        Assert.Equal([45f], late);
         Assert.Equal(45f, FirebaseRemoteConfiguration.adFrequancy);
         Assert.False(FirebaseRemoteConfiguration.interMax);
         Assert.True(FirebaseRemoteConfiguration.showMrec);
@@ -44,6 +50,7 @@ public class RemoteConfigTests
         Assert.True(FirebaseRemoteConfiguration.RemoteConfigFetched);
         Assert.Equal(1, FirebaseRemoteConfig.DefaultInstance.FetchCount);
         Assert.Same(firebasecall.Instance, s.Runtime.FindObjectsOfType<firebasecall>().Single());
+        Assert.Equal([45f], early);
     }
 
     [Theory]
