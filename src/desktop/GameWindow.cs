@@ -10,6 +10,7 @@ using Pawmischief.Game.State;
 using Pawmischief.Platform.Core;
 using Pawmischief.Platform.Input;
 using Pawmischief.Platform.Rendering;
+using Pawmischief.Platform.Services.Ads;
 using Pawmischief.Platform.Storage;
 using CameraProjection = Pawmischief.Platform.UI.CameraProjection;
 using EventSystem = Pawmischief.Platform.UI.EventSystem;
@@ -43,13 +44,13 @@ internal static class GameWindow
         try
         {
             // Looking at the house (a viewpoint, a highlight, the benchmark) starts in play too.
-            if (options.Play || options.View is not null || options.Highlight is not null || options.Bench is not null || options.Demo is not null || options.OpenPanel is not null)
+            if (options.Play || options.View is not null || options.Highlight is not null || options.Bench is not null || options.Demo is not null || options.AdsDemo is not null || options.OpenPanel is not null)
             {
                 GlobalConstant.firstTime = true;
             }
 
             ServicePanels.Prepare(runtime, options);
-            GameApp.Boot(runtime, dataDir);
+            GameApp.Boot(runtime, dataDir, ads: !options.NoAds, adsFile: options.AdsFile);
             if (options.OpenPanel is { } panel && !ServicePanels.Open(runtime, panel))
             {
                 Console.Error.WriteLine($"No services panel called '{panel}'; known: {string.Join(", ", ServicePanels.Names)}.");
@@ -70,6 +71,11 @@ internal static class GameWindow
                 Console.Error.WriteLine($"No demo moment called '{moment}'; known: {string.Join(", ", InteractionDemo.Moments)}.");
             }
 
+            if (options.AdsDemo is { } adMoment && !Game.Services.AdsDemo.Begin(runtime, adMoment))
+            {
+                Console.Error.WriteLine($"No ad demo called '{adMoment}'; known: {string.Join(", ", Game.Services.AdsDemo.Moments)}.");
+            }
+
             using var renderer = new SceneRenderer();
             var projection = new CameraProjection();
             var bench = options.Bench is { } n ? new FrameBenchmark(n) : null;
@@ -84,6 +90,7 @@ internal static class GameWindow
 
                 // F11 (fullscreen) and F12 (a screenshot into the data directory) are handled by the input and HUD layers.
                 DesktopInput.Gather(runtime.Input);
+                AppFocus(runtime);
                 string? shot = null;
                 if (isLast && options.Screenshot is { } finalShot)
                 {
@@ -142,6 +149,18 @@ internal static class GameWindow
         }
 
         return antialias;
+    }
+
+    // Losing focus or being minimised sends the game to the background, as on a phone.
+    private static void AppFocus(Runtime runtime)
+    {
+        var events = ApplicationEvents.Of(runtime);
+        events.SetBackground("focus", !Raylib.IsWindowFocused());
+        events.SetBackground("minimised", Raylib.IsWindowMinimized());
+        if (runtime.GetSystem<AdServices>()?.Presenter.IsShowingFullScreen == true)
+        {
+            DesktopInput.FreePointer(runtime.Input);
+        }
     }
 
     private static void DrawFrame(Runtime runtime, RenderWorld world, SceneRenderer renderer, string? screenshotPath)

@@ -14,6 +14,9 @@ var highlight = new Option<string?>("--highlight") { Description = "Outline a na
 var verbose = new Option<bool>("--verbose") { Description = "Print debug log lines to the terminal (they always go to pawmischief.log in the data directory)." };
 var play = new Option<bool>("--play") { Description = "Start in play, past the chapter selection (as after the first start of a run); --view, --highlight and --bench imply it." };
 var demo = new Option<string?>("--demo") { Description = "Play the scripted throw in the hallway and freeze at a moment (aim, carry, throw, break); implies --play." };
+var noAds = new Option<bool>("--no-ads") { Description = "Run without ads: hints, skips and power-ups are granted at once." };
+var adsFile = new Option<string?>("--ads") { Description = "Ad simulation settings (fill, errors, delays, reward modes) instead of ads.json in the data directory." };
+var adsDemo = new Option<string?>("--ads-demo") { Description = "Put an ad up once the networks are ready: hint (a rewarded ad), caught (the interstitial after a catch), banners (banner and medium rectangle); implies --play." };
 var antialias = new Option<bool?>("--antialias") { Description = "Multisampled edges on or off (default: on, except on a software renderer)." };
 var remoteConfig = new Option<string?>("--remote-config") { Description = "Remote configuration file (default: remote-config.json in the data directory)." };
 var offline = new Option<bool>("--offline") { Description = "Start with the network unreachable (F8 switches it in the game)." };
@@ -21,7 +24,7 @@ var openPanel = new Option<string?>("--open-panel") { Description = "Open a serv
 
 var root = new RootCommand("Pawmischief: a pet's pranks on Grand Pa.")
 {
-    dataDir, width, height, fullscreen, seed, frames, screenshot, bench, view, highlight, play, demo, antialias, verbose,
+    dataDir, width, height, fullscreen, seed, frames, screenshot, bench, view, highlight, play, demo, antialias, verbose, noAds, adsFile, adsDemo,
 };
 root.Options.Add(remoteConfig);
 root.Options.Add(offline);
@@ -59,6 +62,9 @@ root.SetAction(result =>
         RemoteConfig = result.GetValue(remoteConfig),
         Offline = result.GetValue(offline),
         OpenPanel = result.GetValue(openPanel),
+        NoAds = result.GetValue(noAds),
+        AdsDemo = result.GetValue(adsDemo),
+        AdsFile = result.GetValue(adsFile) is { } file ? Path.GetFullPath(file) : null,
     });
 });
 

@@ -45,4 +45,13 @@ internal sealed class WindowOptions
 
     /// <summary>A services panel to open at start (rate-us, review); null for none.</summary>
     public string? OpenPanel { get; init; }
+
+    /// <summary>Run without the ad facade (rewards come at once, no ads).</summary>
+    public bool NoAds { get; init; }
+
+    /// <summary>The ad simulation settings file instead of the data directory's ads.json.</summary>
+    public string? AdsFile { get; init; }
+
+    /// <summary>The ad demo moment (hint, caught, banners); null for none.</summary>
+    public string? AdsDemo { get; init; }
 }

@@ -13,9 +13,11 @@ public static class GameApp
 
     /// <summary>
     /// Registers every scene and loads the gameplay scene. With a data directory, analytics are
-    /// kept in a database there; without one they stay in memory.
+    /// kept in a database there; without one they stay in memory. With <paramref name="ads"/> the
+    /// ad facade is created first, on the simulated networks (<paramref name="adsFile"/> instead of
+    /// the data directory's ads.json).
     /// </summary>
-    public static void Boot(Runtime runtime, string? dataDirectory = null)
+    public static void Boot(Runtime runtime, string? dataDirectory = null, bool ads = false, string? adsFile = null)
     {
         IAnalyticsSink? sink = null;
         if (dataDirectory is not null)
@@ -39,6 +41,11 @@ public static class GameApp
         }
 
         GameAnalytics.Initialize();
+        if (ads)
+        {
+            Services.AdsSetup.Install(runtime, dataDirectory, adsFile);
+        }
+
         runtime.Scenes.Register(GameplayScene, Content.GameplaySceneBuilder.Build);
         runtime.Scenes.LoadImmediately(GameplayScene);
     }

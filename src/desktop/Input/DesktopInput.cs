@@ -201,6 +201,15 @@ internal static class DesktopInput
         return -1;
     }
 
+    /// <summary>Gives the pointer back (a full-screen ad wants its close control pressed).</summary>
+    public static void FreePointer(InputState input)
+    {
+        if (locked)
+        {
+            SetLocked(input, false);
+        }
+    }
+
     private static void SetLocked(InputState input, bool value)
     {
         locked = value;

@@ -1,5 +1,6 @@
 using Pawmischief.Platform.Core;
-using Pawmischief.Platform.Services.Ads;
+using Pawmischief.Platform.Services.Ads.Admob;
+using Pawmischief.Platform.Services.Ads.Max;
 using Pawmischief.Platform.Services.Analytics;
 
 namespace Pawmischief.Game.Services;
@@ -14,7 +15,10 @@ public sealed class AnalyticsManager : Component
     public static AnalyticsManager? instance { get; private set; }
 
     /// <summary>An AdMob paid impression; <paramref name="adType"/> is "banner", "mrec_banner", "collapsiblebanner", "interstitial", "rewarded" or "appOpen".</summary>
-    public void Revenue_ReportAdmob(AdValue? admobAd, string adType)
+    public void Revenue_ReportAdmob(AdValue? admobAd, string adType) => ReportAdmobImpression(admobAd, adType);
+
+    /// <summary>The Firebase and Adjust reports of an AdMob impression; they need no instance.</summary>
+    public static void ReportAdmobImpression(AdValue? admobAd, string adType)
     {
         if (admobAd is null)
         {
@@ -23,7 +27,7 @@ public sealed class AnalyticsManager : Component
 
         // Micros are whole millionths: dividing in double keeps 2,500 micros at 0.0025.
         var v = admobAd.Value / 1_000_000d;
-        Log.Debug("EnterAdmob" + v.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Runtime.Current?.Log.Debug("EnterAdmob" + v.ToString(System.Globalization.CultureInfo.InvariantCulture));
         (string, object)[] parameters =
         [
             ("ad_platform", "Admob"),
@@ -41,38 +45,38 @@ public sealed class AnalyticsManager : Component
         Adjust.TrackAdRevenue(adjust);
     }
 
-    public void Revenue_ReportMaxBanner(string adUnitId, MaxAdInfo impressionData) => ReportMax(impressionData, AppmetricaAnalytics.AdFormat.Banner);
+    public void Revenue_ReportMaxBanner(string adUnitId, MaxAdInfo impressionData) => ReportMaxImpression(impressionData, AppmetricaAnalytics.AdFormat.Banner);
 
-    public void Revenue_ReportMaxInterstitial(string adUnitId, MaxAdInfo impressionData) => ReportMax(impressionData, AppmetricaAnalytics.AdFormat.Interstitial);
+    public void Revenue_ReportMaxInterstitial(string adUnitId, MaxAdInfo impressionData) => ReportMaxImpression(impressionData, AppmetricaAnalytics.AdFormat.Interstitial);
 
-    public void Revenue_ReportMaxRewarded(string adUnitId, MaxAdInfo impressionData) => ReportMax(impressionData, AppmetricaAnalytics.AdFormat.Rewarded);
+    public void Revenue_ReportMaxRewarded(string adUnitId, MaxAdInfo impressionData) => ReportMaxImpression(impressionData, AppmetricaAnalytics.AdFormat.Rewarded);
 
-    public void Revenue_ReportMaxMRec(string adUnitId, MaxAdInfo impressionData) => ReportMax(impressionData, AppmetricaAnalytics.AdFormat.MREC);
+    public void Revenue_ReportMaxMRec(string adUnitId, MaxAdInfo impressionData) => ReportMaxImpression(impressionData, AppmetricaAnalytics.AdFormat.MREC);
 
-    public void Revenue_ReportMaxAppOpen(string adUnitId, MaxAdInfo impressionData) => ReportMax(impressionData, AppmetricaAnalytics.AdFormat.AppOpen);
+    public void Revenue_ReportMaxAppOpen(string adUnitId, MaxAdInfo impressionData) => ReportMaxImpression(impressionData, AppmetricaAnalytics.AdFormat.AppOpen);
 
     /// <summary>
     /// An ad asked of a network for a placement. <paramref name="network"/> is "admob" or "aplovin".
     /// Works without an instance, as the GameAnalytics client does.
     /// </summary>
     public static void ReportAdRequested(string network, AppmetricaAnalytics.AdFormat format, string placement) =>
-        GameAnalytics.NewAdEvent("request", GameAnalyticsAdType(format), network, placement);
+        GameAnalytics.NewAdEvent("Request", GameAnalyticsAdType(format), network, placement);
 
     /// <summary>An ad that came on screen (full-screen shown, or a banner made visible).</summary>
     public static void ReportAdDisplayed(string network, AppmetricaAnalytics.AdFormat format, string placement) =>
-        GameAnalytics.NewAdEvent("displayed", GameAnalyticsAdType(format), network, placement);
+        GameAnalytics.NewAdEvent("Displayed", GameAnalyticsAdType(format), network, placement);
 
-    /// <summary>GameAnalytics' ad type texts; "interstitial" and "rewarded video" are the ones the show events use.</summary>
+    /// <summary>GameAnalytics' ad types; "Interstitial" and "RewardedVideo" are the ones the show events use.</summary>
     public static string GameAnalyticsAdType(AppmetricaAnalytics.AdFormat format) => format switch
     {
-        AppmetricaAnalytics.AdFormat.Banner => "banner",
-        AppmetricaAnalytics.AdFormat.Collapsible => "collapsible banner",
-        AppmetricaAnalytics.AdFormat.MREC => "mrec",
-        AppmetricaAnalytics.AdFormat.Interstitial => "interstitial",
-        AppmetricaAnalytics.AdFormat.Rewarded => "rewarded video",
-        AppmetricaAnalytics.AdFormat.AppOpen => "app open",
-        AppmetricaAnalytics.AdFormat.NativeAd => "native",
-        _ => "undefined",
+        AppmetricaAnalytics.AdFormat.Banner => "Banner",
+        AppmetricaAnalytics.AdFormat.Collapsible => "CollapsibleBanner",
+        AppmetricaAnalytics.AdFormat.MREC => "Mrec",
+        AppmetricaAnalytics.AdFormat.Interstitial => "Interstitial",
+        AppmetricaAnalytics.AdFormat.Rewarded => "RewardedVideo",
+        AppmetricaAnalytics.AdFormat.AppOpen => "AppOpen",
+        AppmetricaAnalytics.AdFormat.NativeAd => "Native",
+        _ => "Undefined",
     };
 
     protected override void Awake()
@@ -93,7 +97,8 @@ public sealed class AnalyticsManager : Component
         }
     }
 
-    private void ReportMax(MaxAdInfo? impression, AppmetricaAnalytics.AdFormat format)
+    /// <summary>Every report of a MAX impression (AppMetrica, Adjust, and Firebase unless AdMob served it); no instance needed.</summary>
+    public static void ReportMaxImpression(MaxAdInfo? impression, AppmetricaAnalytics.AdFormat format)
     {
         if (impression is null)
         {
@@ -109,7 +114,7 @@ public sealed class AnalyticsManager : Component
         };
         adjust.SetRevenue(r, "USD");
         Adjust.TrackAdRevenue(adjust);
-        Log.Debug("EnterMax" + impression);
+        Runtime.Current?.Log.Debug("EnterMax" + impression);
 
         // AdMob reports its own impressions served through MAX to Firebase.
         if (impression.NetworkName is "AdMob" or "Google Ad Manager Native")

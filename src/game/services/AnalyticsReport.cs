@@ -180,9 +180,11 @@ public sealed partial class AnalyticsReport
                 continue;
             }
 
-            var key = new AdKey(parts[2], parts[1], parts[3]);
+            // GameAnalytics names (Show, RewardedVideo) and plain ones (show, rewarded video) both count.
+            var type = FormatName(parts[1]);
+            var key = new AdKey(parts[2], type, parts[3]);
             var c = counts.GetValueOrDefault(key);
-            switch (parts[0], parts[1])
+            switch (parts[0].ToLowerInvariant(), type)
             {
                 case ("request", _):
                     c.Requested++;
@@ -247,6 +249,14 @@ public sealed partial class AnalyticsReport
 
     private static string? Text(JsonElement root, string name) =>
         root.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
+
+    private static string FormatName(string type) => type.Replace(" ", string.Empty, StringComparison.Ordinal).ToLowerInvariant() switch
+    {
+        "rewardedvideo" => "rewarded video",
+        "collapsiblebanner" => "collapsible banner",
+        "appopen" => "app open",
+        var other => other,
+    };
 
     private static string NetworkName(string network) => network switch
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
-using Pawmischief.Platform.Services.Ads;
+using Pawmischief.Platform.Services.Ads.Admob;
+using Pawmischief.Platform.Services.Ads.Max;
 using Pawmischief.Platform.Services.Analytics;
 
 namespace Pawmischief.Game.Services;

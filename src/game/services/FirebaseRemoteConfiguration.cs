@@ -53,7 +53,8 @@ public sealed class FirebaseRemoteConfiguration : Component
     /// </summary>
     public static void WhenApplied(Action apply)
     {
-        if (RemoteConfigFetched)
+        var runtime = Runtime.Current;
+        if (RemoteConfigFetched && IsRun(runtime))
         {
             apply();
             return;
@@ -62,11 +63,35 @@ public sealed class FirebaseRemoteConfiguration : Component
         void Once()
         {
             OnRemoteConfigApplied -= Once;
-            apply();
+
+            // Only the run that asked: a listener left by an earlier run (a test's) is dropped.
+            if (IsRun(runtime))
+            {
+                apply();
+            }
         }
 
         OnRemoteConfigApplied += Once;
     }
+
+    /// <summary>The applied values by key, numbers and switches (1 on, 0 off), as the ad facade takes them.</summary>
+    public static Dictionary<string, double> Values() => new()
+    {
+        ["adFrequancy"] = adFrequancy,
+        ["showBanner"] = showBanner ? 1 : 0,
+        ["showInter"] = showInter ? 1 : 0,
+        ["showMrec"] = showMrec ? 1 : 0,
+        ["showCollapse"] = showCollapse ? 1 : 0,
+        ["showAppOpen"] = showAppOpen ? 1 : 0,
+        ["bannerMax"] = bannerMax ? 1 : 0,
+        ["interMax"] = interMax ? 1 : 0,
+        ["rewardedMax"] = rewardedMax ? 1 : 0,
+        ["mrecMax"] = mrecMax ? 1 : 0,
+        ["appOpenMax"] = appOpenMax ? 1 : 0,
+    };
+
+    private static bool IsRun(Runtime? runtime) =>
+        runtime is not null && run is not null && run.TryGetTarget(out var r) && r == runtime;
 
     /// <summary>Back to the state at application start (a new run), listeners included.</summary>
     public static void ResetStatics()

@@ -19,7 +19,7 @@ public sealed class RemoteAbTestingController : Component
 
     public static RemoteAbTestingController? Instance => Slot.Current;
 
-    /// <summary>The variant received (0 or 1); the ad facade's ABTest reads it.</summary>
+    /// <summary>The variant received (0 or 1), also published in the ad facade's ABTest.</summary>
     public static int ABTest { get; private set; }
 
     /// <summary>Raised when a variant has been received and stored.</summary>
@@ -50,6 +50,7 @@ public sealed class RemoteAbTestingController : Component
         Runtime.Settings.SetInt(GA_Player_Pref_Test_1, variant);
         Runtime.Settings.SetInt(ReceivedKey, 1);
         ABTest = variant;
+        AdsManager.ABTest = variant;
         StopListening();
         OnVariantReceived?.Invoke(variant);
     }
@@ -70,6 +71,7 @@ public sealed class RemoteAbTestingController : Component
         }
 
         ABTest = Runtime.Settings.GetInt(GA_Player_Pref_Test_1, 0);
+        AdsManager.ABTest = ABTest;
     }
 
     protected override void OnDestroy()

@@ -124,15 +124,19 @@ public class QuestRewardFlowTests
         using var s = new HudScene(adFacade: true, seed: p => p.Int("mainQuestIndex", 2));
         s.Host.Step();
         s.Hints.Clear();
+        var placements = new List<string?>();
         s.Click(s.C.hintButton!);
         Assert.Equal(0, Data_Tallowmere.AdIndex);
+        placements.Add(MaxManager.placementReward);
         s.Click(s.Control(s.C.canvas!, "SkipButton"));
         Assert.Equal(5, Data_Tallowmere.AdIndex);
+        placements.Add(MaxManager.placementReward);
         s.C.OpenRewardPanel(10);
         s.Host.Step();
         s.Click(s.Control(s.C.rewardPanel!, "TripleButton"));
         Assert.Equal(6, Data_Tallowmere.AdIndex);
-        Assert.Equal(["Hint", "Skip", "tripleReward"], s.Ads!.rewardedRequests);
+        placements.Add(MaxManager.placementReward);
+        Assert.Equal(["Hint", "Skip", "tripleReward"], placements);
         Assert.Empty(s.Hints);
         Assert.Equal(2, PlayerPrefHandler.MainQuestIndex);
 

@@ -20,6 +20,7 @@ public class AbTestingTests
             Assert.Equal(expected, s.Runtime.Settings.GetInt(Variant, -1));
             Assert.Equal(1, s.Runtime.Settings.GetInt(RemoteAbTestingController.ReceivedKey));
             Assert.Equal(expected, RemoteAbTestingController.ABTest);
+            Assert.Equal(expected, AdsManager.ABTest);
             stored[Variant] = s.Runtime.Settings.GetInt(Variant);
         }
 

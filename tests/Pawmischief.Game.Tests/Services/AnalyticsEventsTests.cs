@@ -1,7 +1,8 @@
 using Pawmischief.Game.Services;
 using Pawmischief.Game.Tests.Fixtures;
 using Pawmischief.Platform.Hosting;
-using Pawmischief.Platform.Services.Ads;
+using Pawmischief.Platform.Services.Ads.Admob;
+using Pawmischief.Platform.Services.Ads.Max;
 using Pawmischief.Platform.Services.Analytics;
 
 namespace Pawmischief.Game.Tests.Services;
@@ -14,7 +15,7 @@ public class AnalyticsEventsTests
         using var s = new ServicesScene();
         s.Hud.Host.RunFor(0.5f);
         s.Journal.Clear();
-        var ad = new AdValue(2500, "EUR");
+        var ad = new AdValue { Value = 2500, CurrencyCode = "EUR" };
         AnalyticsManager.instance!.Revenue_ReportAdmob(ad, "rewarded");
         AppmetricaAnalytics.ReportRevenue_Admob(ad, AppmetricaAnalytics.AdFormat.Rewarded, "unit-r", "Hint_Reward");
         AppmetricaAnalytics.ReportRevenue_Admob(ad, AppmetricaAnalytics.AdFormat.Banner, "unit-b", "Hint_Reward");
@@ -37,7 +38,7 @@ public class AnalyticsEventsTests
         using var s = new ServicesScene();
         s.Hud.Host.RunFor(0.5f);
         s.Journal.Clear();
-        AnalyticsManager.instance!.Revenue_ReportMaxInterstitial("inter-unit", new MaxAdInfo("inter-unit", "INTER", network, 0.0123));
+        AnalyticsManager.instance!.Revenue_ReportMaxInterstitial("inter-unit", new MaxAdInfo { AdUnitIdentifier = "inter-unit", AdFormat = "INTER", NetworkName = network, Revenue = 0.0123 });
         Assert.Contains(s.Journal, l => l.StartsWith("AppMetrica:revenue:ad_revenue {\"adRevenue\":0.0123,\"currency\":\"USD\",\"adType\":\"Interstitial\"", StringComparison.Ordinal));
         Assert.Contains(s.Journal, l => l.StartsWith("Adjust:revenue:applovin_max_sdk {\"revenue\":0.0123,\"currency\":\"USD\",\"adRevenueNetwork\":\"" + network, StringComparison.Ordinal));
         Assert.Equal(firebase ? 2 : 0, s.Journal.Count(l => l.StartsWith("Firebase:event:", StringComparison.Ordinal)));

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Pawmischief.Game.Services;
-using Pawmischief.Platform.Services.Ads;
+using Pawmischief.Platform.Services.Ads.Admob;
+using Pawmischief.Platform.Services.Ads.Max;
 using Pawmischief.Platform.Services.Analytics;
 using Fmt = Pawmischief.Game.Services.AppmetricaAnalytics.AdFormat;
 
@@ -26,13 +27,13 @@ public sealed class AnalyticsReportTests : IDisposable
             s.Hud.Manager.SkipMainQuest();
             AnalyticsManager.ReportAdRequested("admob", Fmt.Rewarded, "Hint");
             AnalyticsManager.ReportAdDisplayed("admob", Fmt.Rewarded, "Hint");
-            GameAnalytics.NewAdEvent("show", "rewarded video", "admob", "Hint");
-            AnalyticsManager.instance!.Revenue_ReportAdmob(new AdValue(2500, "EUR"), "rewarded");
-            AppmetricaAnalytics.ReportRevenue_Admob(new AdValue(2500, "EUR"), Fmt.Rewarded, "r-unit", "Hint");
+            GameAnalytics.NewAdEvent("Show", "RewardedVideo", "admob", "Hint");
+            AnalyticsManager.instance!.Revenue_ReportAdmob(new AdValue { Value = 2500, CurrencyCode = "EUR" }, "rewarded");
+            AppmetricaAnalytics.ReportRevenue_Admob(new AdValue { Value = 2500, CurrencyCode = "EUR" }, Fmt.Rewarded, "r-unit", "Hint");
             AnalyticsManager.ReportAdRequested("aplovin", Fmt.Interstitial, "playerCaught");
             AnalyticsManager.ReportAdRequested("aplovin", Fmt.Interstitial, "playerCaught");
-            GameAnalytics.NewAdEvent("show", "interstitial", "aplovin", "playerCaught");
-            AnalyticsManager.instance.Revenue_ReportMaxInterstitial("i-unit", new MaxAdInfo("i-unit", "INTER", "Unity Ads", 0.0125));
+            GameAnalytics.NewAdEvent("Show", "Interstitial", "aplovin", "playerCaught");
+            AnalyticsManager.instance.Revenue_ReportMaxInterstitial("i-unit", new MaxAdInfo { AdUnitIdentifier = "i-unit", AdFormat = "INTER", NetworkName = "Unity Ads", Revenue = 0.0125 });
             s.Hud.Host.RunFor(1f);
         }
 
@@ -44,7 +45,7 @@ public sealed class AnalyticsReportTests : IDisposable
             s.Hud.Host.RunFor(3f);
             s.Hud.Act(s.Hud.Quests[2].actionType);
             s.Hud.Host.RunFor(1f);
-            AnalyticsManager.instance!.Revenue_ReportMaxBanner("b-unit", new MaxAdInfo("b-unit", "BANNER", "AdMob", 0.0005));
+            AnalyticsManager.instance!.Revenue_ReportMaxBanner("b-unit", new MaxAdInfo { AdUnitIdentifier = "b-unit", AdFormat = "BANNER", NetworkName = "AdMob", Revenue = 0.0005 });
         }
 
         var r = AnalyticsReport.Load(Db);

@@ -104,4 +104,31 @@ public class RemoteConfigTests
         Assert.True(s.Logged("Fetch failed for unknown reason"));
         Assert.False(FirebaseRemoteConfiguration.RemoteConfigFetched);
     }
+
+    [Fact]
+    public void The_ad_facade_takes_the_fetched_values_and_brings_both_networks_up()
+    {
+        using var s = new ServicesScene("""{ "values": { "adFrequancy": 45, "interMax": false, "showMrec": true } }""", ads: true);
+        Assert.False(AdsManager.RemoteConfigFetched);
+        s.Hud.Host.RunUntil(() => AdsManager.RemoteConfigFetched, 3f, "the facade to take the remote values");
+        Assert.Equal(45f, s.Ads!.Adfrequancy);
+        Assert.Equal(AdPriority.AdmobAds, s.Ads.interstitialAdPriority);
+        Assert.Equal(AdPriority.MaxAds, s.Ads.rewardedAdPriority);
+        Assert.True(AdsManager.canShowMrec);
+        Assert.True(AdsManager.AdmobInitialized);
+        Assert.True(AdsManager.MaxInitialized);
+    }
+
+    [Fact]
+    public void After_a_throttled_fetch_no_network_is_initialised_in_that_run()
+    {
+        using var s = new ServicesScene("""{ "simulate": { "fetch": "throttled" } }""", ads: true);
+        s.Hud.Host.RunFor(3f);
+        Assert.False(AdsManager.RemoteConfigFetched);
+        Assert.False(AdsManager.AdmobInitialized);
+        Assert.False(AdsManager.MaxInitialized);
+        s.Ads!.ShowInterstitial("playerCaught");
+        s.Hud.Host.Step(3);
+        Assert.DoesNotContain(s.Journal, l => l.StartsWith("GameAnalytics:ad:Show", StringComparison.Ordinal));
+    }
 }

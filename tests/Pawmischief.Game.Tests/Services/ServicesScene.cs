@@ -20,7 +20,7 @@ internal sealed class ServicesScene : IDisposable
 {
     private readonly HudScene hud;
 
-    public ServicesScene(string? remoteConfigJson = null, Action<StoredSettingsSeed>? seed = null, bool offline = false, List<MainQuest>? quests = null, string? database = null)
+    public ServicesScene(string? remoteConfigJson = null, Action<StoredSettingsSeed>? seed = null, bool offline = false, List<MainQuest>? quests = null, string? database = null, bool ads = false)
     {
         Folder = Directory.CreateTempSubdirectory("pawmischief-services-").FullName;
         if (remoteConfigJson is not null)
@@ -38,6 +38,10 @@ internal sealed class ServicesScene : IDisposable
                 runtime.AddSystem(new RemoteConfigService(runtime, ConfigPath));
                 Reachability.Of(runtime).Reachable = !offline;
                 GameAnalytics.Initialize();
+                if (ads)
+                {
+                    Ads = AdsSetup.Install(runtime, null);
+                }
             }
 
             ServicesSetup.Build(scene, c, c.taskManager!);
@@ -45,6 +49,9 @@ internal sealed class ServicesScene : IDisposable
     }
 
     public string Folder { get; }
+
+    /// <summary>The ad facade, when the scene has one; its networks wait for remote configuration.</summary>
+    public AdsManager? Ads { get; private set; }
 
     public string ConfigPath => Path.Combine(Folder, RemoteConfigService.FileName);
 
