@@ -6,6 +6,7 @@ using Pawmischief.Game;
 using Pawmischief.Game.Content.House;
 using Pawmischief.Game.Content.Pet;
 using Pawmischief.Game.Content.Props;
+using Pawmischief.Game.Content.Sounds;
 using Pawmischief.Game.State;
 using Pawmischief.Platform.Core;
 using Pawmischief.Platform.Input;
@@ -23,8 +24,13 @@ internal static class GameWindow
 {
     public static int Run(WindowOptions options)
     {
-        var dataDir = Path.GetFullPath(options.DataDirectory ?? StoredSettings.DefaultDirectory());
-        Directory.CreateDirectory(dataDir);
+        if (!DataDirectory.TryPrepare(options.DataDirectory, out var dataDir, out var problem))
+        {
+            Console.Error.WriteLine($"pawmischief: the data directory {problem}");
+            return 2;
+        }
+
+        using var quit = new QuitSignals();
         using var runtime = new Runtime(new RuntimeOptions
         {
             Seed = options.Seed,
@@ -33,6 +39,7 @@ internal static class GameWindow
         using var logFile = LogFile.Attach(runtime.Log, Path.Combine(dataDir, "pawmischief.log"), options.Verbose);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        SoundBank.Prepare();
         var antialias = OpenWindow(options);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.Bench is null ? 60 : 0);
@@ -50,6 +57,11 @@ internal static class GameWindow
             }
 
             ServicePanels.Prepare(runtime, options);
+            if (options.Developer)
+            {
+                Pawmischief.Game.Content.DeveloperMode.Enable(runtime);
+            }
+
             GameApp.Boot(runtime, dataDir, ads: !options.NoAds, adsFile: options.AdsFile);
             if (options.OpenPanel is { } panel && !ServicePanels.Open(runtime, panel))
             {
@@ -76,13 +88,15 @@ internal static class GameWindow
                 Console.Error.WriteLine($"No ad demo called '{adMoment}'; known: {string.Join(", ", Game.Services.AdsDemo.Moments)}.");
             }
 
+            using var audio = DesktopAudio.Open(runtime);
             using var renderer = new SceneRenderer();
             var projection = new CameraProjection();
             var bench = options.Bench is { } n ? new FrameBenchmark(n) : null;
             var lastFrame = bench?.TotalFrames ?? options.Frames;
             var frame = 0;
             var shotSaved = false;
-            while (!Raylib.WindowShouldClose())
+            var shotFailed = false;
+            while (!Raylib.WindowShouldClose() && !quit.Requested)
             {
                 var start = Stopwatch.GetTimestamp();
                 var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -102,9 +116,10 @@ internal static class GameWindow
                 bench?.PlaceCamera(world, frame);
                 UpdateUiProjection(runtime, world, projection);
                 var simmed = Stopwatch.GetTimestamp();
-                DrawFrame(runtime, world, renderer, shot);
+                shotFailed |= !DrawFrame(runtime, world, renderer, shot);
                 var drawn = Stopwatch.GetTimestamp();
                 runtime.EndFrame();
+                audio.Pump();
                 var end = Stopwatch.GetTimestamp();
 
                 bench?.Record(frame, end - start, (simmed - start) + (end - drawn), drawn - simmed, renderer.Stats.DrawCalls, GC.GetAllocatedBytesForCurrentThread() - bytesBefore);
@@ -118,12 +133,17 @@ internal static class GameWindow
             // Closed before the last numbered frame: draw the scene once more so the saved picture is whole.
             if (options.Screenshot is { } path && !shotSaved)
             {
-                DrawFrame(runtime, world, renderer, Path.GetFullPath(path));
+                shotFailed |= !DrawFrame(runtime, world, renderer, Path.GetFullPath(path));
             }
 
             if (bench is not null)
             {
                 Console.WriteLine(bench.ToJson(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), antialias));
+            }
+
+            if (shotFailed)
+            {
+                return 1;
             }
         }
         finally
@@ -141,7 +161,8 @@ internal static class GameWindow
     {
         var antialias = options.Antialias != false;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (antialias ? ConfigFlags.Msaa4xHint : 0));
-        Raylib.InitWindow(options.Width, options.Height, "Pawmischief");
+        Raylib.InitWindow(Math.Min(options.Width, WindowSize.Largest), Math.Min(options.Height, WindowSize.Largest), "Pawmischief");
+        WindowSize.FitToScreen(options.Width, options.Height);
         if (antialias && options.Antialias is null && GraphicsProbe.IsSoftware(GraphicsProbe.Renderer()))
         {
             GraphicsProbe.DisableMultisampling();
@@ -157,27 +178,30 @@ internal static class GameWindow
         var events = ApplicationEvents.Of(runtime);
         events.SetBackground("focus", !Raylib.IsWindowFocused());
         events.SetBackground("minimised", Raylib.IsWindowMinimized());
-        if (runtime.GetSystem<AdServices>()?.Presenter.IsShowingFullScreen == true)
-        {
-            DesktopInput.FreePointer(runtime.Input);
-        }
     }
 
-    private static void DrawFrame(Runtime runtime, RenderWorld world, SceneRenderer renderer, string? screenshotPath)
+    /// <summary>Draws one frame; false only when a screenshot was asked for and could not be saved.</summary>
+    private static bool DrawFrame(Runtime runtime, RenderWorld world, SceneRenderer renderer, string? screenshotPath)
     {
+        var saved = true;
         var w = Raylib.GetScreenWidth();
         var h = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
         renderer.Render(world, w, h);
         UiPainter.Draw(runtime, w, h);
+        if (DesktopInput.LookLocked)
+        {
+            PointerLockBadge.Draw(w, h);
+        }
         if (screenshotPath is not null)
         {
             // Read the back buffer before the swap: after EndDrawing its contents are undefined.
             Rlgl.DrawRenderBatchActive();
-            ScreenCapture.Save(screenshotPath);
+            saved = ScreenCapture.Save(screenshotPath);
         }
 
         Raylib.EndDrawing();
+        return saved;
     }
 
     // The HUD's markers point at scene objects through the camera the player looks through.

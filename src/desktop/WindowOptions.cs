@@ -46,6 +46,9 @@ internal sealed class WindowOptions
     /// <summary>A services panel to open at start (rate-us, review); null for none.</summary>
     public string? OpenPanel { get; init; }
 
+    /// <summary>Developer keys on (F5, F6 report quest actions).</summary>
+    public bool Developer { get; init; }
+
     /// <summary>Run without the ad facade (rewards come at once, no ads).</summary>
     public bool NoAds { get; init; }
 

@@ -22,14 +22,7 @@ public static class GameApp
         IAnalyticsSink? sink = null;
         if (dataDirectory is not null)
         {
-            try
-            {
-                sink = new SqliteAnalyticsSink(Path.Combine(dataDirectory, AnalyticsFileName));
-            }
-            catch (Exception e)
-            {
-                runtime.Log.Warning("Analytics are kept in memory only: {0}", e.Message);
-            }
+            sink = AnalyticsDatabase.OpenOrRecover(Path.Combine(dataDirectory, AnalyticsFileName), m => runtime.Log.Warning("{0}", m));
         }
 
         runtime.AddSystem(new AnalyticsHub(runtime, sink));

@@ -36,7 +36,10 @@ public static class ServicesSetup
 
         }
 
-        scene.CreateObject("DebugNetworkKey").AddComponent<DebugNetworkKey>();
+        if (DeveloperMode.IsOn(scene.Runtime))
+        {
+            scene.CreateObject("DebugNetworkKey").AddComponent<DebugNetworkKey>();
+        }
 
         var rateObject = scene.CreateObject("RateUs");
         var rate = rateObject.AddComponent<RateUs>();

@@ -27,6 +27,12 @@ public sealed class InputState
     /// <summary>True while the pointer is locked for mouse look (no on-screen pointer).</summary>
     public bool PointerLocked { get; set; }
 
+    /// <summary>
+    /// A panel the player works with the pointer is shown (see <c>UI.PointerPanel</c>): a window
+    /// frees a locked pointer while this holds and locks it again after.
+    /// </summary>
+    public bool PanelWantsPointer { get; set; }
+
     public bool IsDown(InputAction a) => down[(int)a];
 
     public bool WasPressed(InputAction a) => pressed[(int)a];

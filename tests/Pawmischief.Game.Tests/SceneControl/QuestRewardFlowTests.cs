@@ -113,8 +113,15 @@ public class QuestRewardFlowTests
         Assert.Equal(0, PlayerPrefHandler.TotalCash);
         s.C.rewardPanel.SetActive(false);
 
+        // Skip asks first and play waits; keeping on plays on, confirming skips.
         s.Click(s.Control(s.C.canvas!, "SkipButton"));
+        Assert.Equal((2, true, 0f), (PlayerPrefHandler.MainQuestIndex, s.C.skipConfirmPanel!.ActiveSelf, s.Runtime.Clock.TimeScale));
+        s.Click(s.Control(s.C.skipConfirmPanel, "CancelSkipButton"));
+        Assert.Equal((2, false, 1f), (PlayerPrefHandler.MainQuestIndex, s.C.skipConfirmPanel.ActiveSelf, s.Runtime.Clock.TimeScale));
+        s.Click(s.Control(s.C.canvas!, "SkipButton"));
+        s.Click(s.Control(s.C.skipConfirmPanel, "ConfirmSkipButton"));
         Assert.Equal(3, PlayerPrefHandler.MainQuestIndex);
+        Assert.Equal(1f, s.Runtime.Clock.TimeScale);
         Assert.Equal(60, s.Runtime.Settings.GetInt("CurrentXP"));
     }
 
@@ -129,6 +136,7 @@ public class QuestRewardFlowTests
         Assert.Equal(0, Data_Tallowmere.AdIndex);
         placements.Add(MaxManager.placementReward);
         s.Click(s.Control(s.C.canvas!, "SkipButton"));
+        s.Click(s.Control(s.C.skipConfirmPanel!, "ConfirmSkipButton"));
         Assert.Equal(5, Data_Tallowmere.AdIndex);
         placements.Add(MaxManager.placementReward);
         s.C.OpenRewardPanel(10);

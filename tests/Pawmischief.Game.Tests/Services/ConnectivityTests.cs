@@ -86,7 +86,14 @@ public class ConnectivityTests
     [Fact]
     public void The_developer_key_switches_the_network_off_and_on_without_probing_anything()
     {
-        using var s = new ServicesScene();
+        using (var player = new ServicesScene())
+        {
+            player.Hud.Host.Tap(Platform.Input.InputAction.DebugToggleNetwork);
+            player.Hud.Host.Step();
+            Assert.True(player.Reachable);
+        }
+
+        using var s = new ServicesScene(developer: true);
         s.Hud.Host.Tap(Platform.Input.InputAction.DebugToggleNetwork);
         s.Hud.Host.Step();
         Assert.False(s.Reachable);

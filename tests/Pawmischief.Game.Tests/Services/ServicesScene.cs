@@ -20,7 +20,7 @@ internal sealed class ServicesScene : IDisposable
 {
     private readonly HudScene hud;
 
-    public ServicesScene(string? remoteConfigJson = null, Action<StoredSettingsSeed>? seed = null, bool offline = false, List<MainQuest>? quests = null, string? database = null, bool ads = false)
+    public ServicesScene(string? remoteConfigJson = null, Action<StoredSettingsSeed>? seed = null, bool offline = false, List<MainQuest>? quests = null, string? database = null, bool ads = false, bool developer = false)
     {
         Folder = Directory.CreateTempSubdirectory("pawmischief-services-").FullName;
         if (remoteConfigJson is not null)
@@ -37,6 +37,11 @@ internal sealed class ServicesScene : IDisposable
                 runtime.AddSystem(new AnalyticsHub(runtime, database is null ? new JournalSink(Journal) : new SqliteAnalyticsSink(database)));
                 runtime.AddSystem(new RemoteConfigService(runtime, ConfigPath));
                 Reachability.Of(runtime).Reachable = !offline;
+                if (developer)
+                {
+                    DeveloperMode.Enable(runtime);
+                }
+
                 GameAnalytics.Initialize();
                 if (ads)
                 {

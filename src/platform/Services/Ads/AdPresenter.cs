@@ -199,6 +199,9 @@ public sealed class AdPresenter
         fullScreenCanvas = MakeCanvas("AdFullScreen", 10000);
         var root = fullScreenCanvas.Transform;
 
+        // The player closes it with the pointer: a locked pointer is freed while it is up.
+        fullScreenCanvas.SceneObject.AddComponent<PointerPanel>();
+
         // The backdrop catches every press, so nothing under the ad is touched.
         var backdrop = UiFactory.CreateImage(root, "Backdrop", new Color(0.04f, 0.05f, 0.09f, 0.94f));
         backdrop.RectTransform.Stretch();
