@@ -1,10 +1,15 @@
 using Pawmischief.Game.SceneControl;
+using Pawmischief.Game.Services;
+using Pawmischief.Platform.Core;
+using Pawmischief.Platform.Services.Network;
+using Pawmischief.Platform.Services.Review;
 
 namespace Pawmischief.Desktop.Gallery;
 
 /// <summary>
 /// The panels a gallery shot can open, each through the scene controller's own operation (the one
-/// its control or the game calls), so the picture shows the panel as the player meets it.
+/// its control or the game calls), so the picture shows the panel as the player meets it. The
+/// services' panels open through the services themselves.
 /// </summary>
 internal static class GalleryPanels
 {
@@ -38,13 +43,25 @@ internal static class GalleryPanels
         ["dirt-paw-cut-scene"] = c => Play(c, c.DirtPawCutscene),
     };
 
-    public static IEnumerable<string> Names => Openers.Keys;
+    public static IEnumerable<string> Names => Openers.Keys.Concat(ServicePanels.Names).Append(NoInternet);
 
-    public static bool Exists(string name) => Openers.ContainsKey(name);
+    /// <summary>The block the game puts up when the network is gone; it comes at the next check, within seconds.</summary>
+    public const string NoInternet = "no-internet";
 
     /// <summary>Opens the panel; false when there is no such panel or no scene controller.</summary>
-    public static bool Open(string name)
+    public static bool Open(Runtime runtime, string name)
     {
+        if (name == NoInternet)
+        {
+            Reachability.Of(runtime).Reachable = false;
+            return CheckInternet.Instance is not null;
+        }
+
+        if (Array.IndexOf(ServicePanels.Names, name) >= 0)
+        {
+            return ServicePanels.Open(runtime, name);
+        }
+
         if (!Openers.TryGetValue(name, out var open) || UIObjectsContainer.Instance is not { } controller)
         {
             return false;
@@ -52,6 +69,22 @@ internal static class GalleryPanels
 
         open(controller);
         return true;
+    }
+
+    /// <summary>True once the panel is on screen, for the panels that come up later than they are asked for.</summary>
+    public static bool IsUp(string name) => name != NoInternet || CheckInternet.Instance?.PanelToShow is { ActiveSelf: true };
+
+    /// <summary>Takes back what opening a panel left outside the scene (the network, the store's review card).</summary>
+    public static void Undo(Runtime runtime)
+    {
+        runtime.GetSystem<ReviewService>()?.Overlay?.Close(submit: false);
+
+        var network = Reachability.Of(runtime);
+        if (!network.Reachable)
+        {
+            network.Reachable = true;
+            CheckInternet.Instance?.Retry();
+        }
     }
 
     private static void Play(UIObjectsContainer c, Pawmischief.Platform.Core.ObjectTemplate? cutScene)

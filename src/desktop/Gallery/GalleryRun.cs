@@ -126,9 +126,10 @@ internal static class GalleryRun
 
             // The ad networks come up over the first seconds; every picture shows the game after them.
             stage.WarmUp();
-            // A demo plays the game on (a broken jar counts for the quest, and stays counted) and an ad
-            // uses up what the networks had loaded, so those run after the shots of the untouched game.
-            foreach (var shot in shots.OrderBy(s => s.Ad is not null ? 2 : s.Demo is not null ? 1 : 0))
+            // A demo plays the game on (a broken jar counts for the quest, and stays counted), an ad uses up
+            // what the networks had loaded and the network's block outlives the scene, so those run after
+            // the shots of the untouched game.
+            foreach (var shot in shots.OrderBy(s => s.Ad is not null || s.Panel == GalleryPanels.NoInternet ? 2 : s.Demo is not null ? 1 : 0))
             {
                 if (quit.Requested)
                 {
@@ -208,9 +209,16 @@ internal static class GalleryRun
                 }
             }
 
-            if (shot.Panel is { } panel && !GalleryPanels.Open(panel))
+            if (shot.Panel is { } panel)
             {
-                problems.Add($"no panel '{panel}'");
+                if (!GalleryPanels.Open(runtime, panel))
+                {
+                    problems.Add($"no panel '{panel}'");
+                }
+                else if (!StepUntil(() => GalleryPanels.IsUp(panel)))
+                {
+                    problems.Add($"the panel '{panel}' did not come up");
+                }
             }
 
             if (shot.Demo is { } moment)
@@ -264,6 +272,7 @@ internal static class GalleryRun
             }
 
             AdsManager.Instance?.HideMrec();
+            GalleryPanels.Undo(runtime);
             camera = null;
             runtime.Clock.TimeScale = 1f;
             GlobalConstant.firstTime = true;

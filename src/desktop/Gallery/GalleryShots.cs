@@ -50,6 +50,9 @@ internal static class GalleryShots
         new("panel-pause", Panels, "The pause panel") { Panel = "pause" },
         new("panel-settings", Panels, "The settings") { Panel = "settings" },
         new("panel-shop", Panels, "The shop") { Panel = "shop" },
+        new("panel-rate-us", Panels, "The rating panel, offered after the third quest") { Panel = "rate-us" },
+        new("panel-review", Panels, "Five stars bring up the store's review card") { Panel = "review" },
+        new("panel-no-internet", Panels, "Play waits while there is no internet") { Panel = GalleryPanels.NoInternet, Frames = 20 },
 
         new("mouse-game-offer", MiniGames, "The mouse hunt's offer") { Panel = "mouse-game" },
         new("frog-game-offer", MiniGames, "The frog game's offer") { Panel = "frog-game" },
@@ -57,8 +60,8 @@ internal static class GalleryShots
         new("mini-game-won", MiniGames, "A mini-game won") { Panel = "game-won" },
         new("mini-game-lost", MiniGames, "A mini-game lost") { Panel = "game-lost" },
 
+        new("ad-banners", Ads, "The banner and the medium rectangle") { Ad = "banners", Frames = 20 },
         new("ad-rewarded", Ads, "A rewarded ad for a hint") { Ad = "hint", Frames = 20 },
         new("ad-interstitial", Ads, "The interstitial after a catch") { Ad = "caught", Frames = 20 },
-        new("ad-banners", Ads, "The banner and the medium rectangle") { Ad = "banners", Frames = 20 },
     ];
 }
