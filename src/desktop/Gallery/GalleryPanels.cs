@@ -71,6 +71,8 @@ internal static class GalleryPanels
         return true;
     }
 
+    public static bool IsCutScene(string? name) => name?.EndsWith("cut-scene", StringComparison.Ordinal) == true;
+
     /// <summary>True once the panel is on screen, for the panels that come up later than they are asked for.</summary>
     public static bool IsUp(string name) => name != NoInternet || CheckInternet.Instance?.PanelToShow is { ActiveSelf: true };
 

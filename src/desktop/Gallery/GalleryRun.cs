@@ -4,6 +4,7 @@ using Pawmischief.Game;
 using Pawmischief.Game.Content.House;
 using Pawmischief.Game.Content.Pet;
 using Pawmischief.Game.Content.Props;
+using Pawmischief.Game.Interaction;
 using Pawmischief.Game.Content.Sounds;
 using Pawmischief.Game.Services;
 using Pawmischief.Game.State;
@@ -126,10 +127,10 @@ internal static class GalleryRun
 
             // The ad networks come up over the first seconds; every picture shows the game after them.
             stage.WarmUp();
-            // A demo plays the game on (a broken jar counts for the quest, and stays counted), an ad uses up
+            // A demo or a cut scene plays the game on (a broken jar counts for the quest, and stays counted), an ad uses up
             // what the networks had loaded and the network's block outlives the scene, so those run after
             // the shots of the untouched game.
-            foreach (var shot in shots.OrderBy(s => s.Ad is not null || s.Panel == GalleryPanels.NoInternet ? 2 : s.Demo is not null ? 1 : 0))
+            foreach (var shot in shots.OrderBy(RunOrder))
             {
                 if (quit.Requested)
                 {
@@ -167,6 +168,11 @@ internal static class GalleryRun
         return file;
     }
 
+    private static int RunOrder(GalleryShot shot) =>
+        shot.Ad is not null || shot.Panel == GalleryPanels.NoInternet ? 2
+        : shot.Demo is not null || GalleryPanels.IsCutScene(shot.Panel) ? 1
+        : 0;
+
     private static int IndexOf(IReadOnlyList<GalleryShot> shots, GalleryShot shot)
     {
         for (var i = 0; i < shots.Count; i++)
@@ -185,8 +191,9 @@ internal static class GalleryRun
     {
         private readonly Pawmischief.Platform.UI.CameraProjection projection = new();
 
-        // The viewpoint's own camera for the drawn frames: the pet stands below it, the picture is taken from it.
+        // Where the picture is taken from when it is not the pet's eye: a viewpoint above the pet, a character's portrait.
         private Viewpoint? camera;
+        private SceneObject? film;
 
         /// <summary>Sets the shot up and saves its picture; the reason when something of it could not be done.</summary>
         public string? Take(GalleryShot shot, string path)
@@ -251,6 +258,11 @@ internal static class GalleryRun
                 problems.Add($"no character '{name}' in the scene");
             }
 
+            if (camera is not null)
+            {
+                Film(camera);
+            }
+
             Step(DrawnFrames - 1, null, draw: true);
             if (!Step(1, path, draw: true))
             {
@@ -261,6 +273,23 @@ internal static class GalleryRun
         }
 
         public void WarmUp() => Step(WarmUpFrames, null);
+
+        // A camera of the gallery's own, over the pet's eye, so the pet's head stays on the pet; it goes with the scene.
+        private void Film(Viewpoint from)
+        {
+            var eye = RenderWorld.Of(runtime).MainCamera;
+            film = runtime.CreateObject("GalleryCamera");
+            film.Tag = Camera.MainCameraTag;
+            film.AddComponent<Camera>(c =>
+            {
+                c.Depth = (eye?.Depth ?? 0) + 1;
+                c.FieldOfView = eye?.FieldOfView ?? 60f;
+                c.NearClip = eye?.NearClip ?? 0.05f;
+                c.FarClip = eye?.FarClip ?? 250f;
+            });
+            film.Transform.Position = from.Position;
+            film.Transform.LookAt(from.Target);
+        }
 
         // Each shot starts from the scene as a restart leaves it, with nothing of the last shot on screen.
         private void Reset()
@@ -274,6 +303,7 @@ internal static class GalleryRun
             AdsManager.Instance?.HideMrec();
             GalleryPanels.Undo(runtime);
             camera = null;
+            film = null;
             runtime.Clock.TimeScale = 1f;
             GlobalConstant.firstTime = true;
             runtime.Scenes.ReloadActiveScene();
@@ -290,20 +320,33 @@ internal static class GalleryRun
             return moment == "banners" ? presenter.VisibleViews.Count() >= 2 : presenter.IsShowingFullScreen;
         }
 
-        // The pet stands in front of the character and looks at its middle.
+        // A camera of its own stands in front of the character and looks at its middle; the pet is
+        // framed close and low, a grown-up from further off. The pet looks at the character too.
         private bool LookAtCharacter(string name)
         {
-            var character = runtime.FindObjectsOfType<Pawmischief.Platform.Core.Transform>(includeInactive: true).FirstOrDefault(t => t.SceneObject.Name == name);
-            if (character is null)
+            // Characters may be hidden (Grand Pa is away during the first quest): they are looked for among the inactive too.
+            var found = runtime.Find(name) ?? runtime.FindObjectsOfType<Component>(includeInactive: true).FirstOrDefault(c => c.SceneObject.Name == name)?.SceneObject;
+            if (found is null)
             {
                 return false;
             }
 
-            character.SceneObject.SetActive(true);
+            found.SetActive(true);
+            var character = found.Transform;
             var forward = character.Forward with { Y = 0f };
             forward = forward.LengthSquared() > 1e-4f ? Vector3.Normalize(forward) : Vector3.UnitZ;
             var at = character.Position;
-            return PetPlacement.LookFrom(runtime, at + (forward * CharacterDistance) + (Vector3.UnitY * 0.3f), at + (Vector3.UnitY * 0.8f));
+            var isPet = found.GetComponent<PetMovementController>() is not null;
+            var (distance, eye, middle) = isPet ? (0.9f, 0.4f, 0.25f) : (CharacterDistance, 1.3f, 0.85f);
+            var from = at + (forward * distance) + (Vector3.UnitY * eye);
+            var target = at + (Vector3.UnitY * middle);
+            if (!isPet)
+            {
+                PetPlacement.LookFrom(runtime, from, target);
+            }
+
+            camera = new Viewpoint(from, target);
+            return true;
         }
 
         private bool StepUntil(Func<bool> condition)
@@ -331,17 +374,16 @@ internal static class GalleryRun
                 // No input is read: the pointer over the virtual screen must not play the game.
                 runtime.Input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 runtime.BeginFrame(FrameTime);
-                if (draw && camera is not null && world.MainCamera is { } cam)
-                {
-                    cam.Transform.Position = camera.Position;
-                    cam.Transform.LookAt(camera.Target);
-                }
 
+                // The gallery's camera is up only while the frame is drawn: what the game aims at stays the pet's own business.
+                film?.SetActive(draw);
                 GameWindow.UpdateUiProjection(runtime, world, projection);
                 if (draw)
                 {
                     saved &= GameWindow.DrawFrame(runtime, world, renderer, i == frames - 1 ? shot : null);
                 }
+
+                film?.SetActive(false);
 
                 runtime.EndFrame();
                 if (!draw)

@@ -11,6 +11,7 @@ internal static class GalleryShots
     public const string Characters = "Characters";
     public const string MiniGames = "Mini-games";
     public const string Ads = "Ads";
+    public const string CutScenes = "Cut scenes";
 
     public static readonly GalleryShot[] All =
     [
@@ -19,6 +20,12 @@ internal static class GalleryShots
         new("throw-carry", Play, "Carrying the ball, aimed at a ground jar") { Demo = "carry" },
         new("throw-flight", Play, "The ball in flight") { Demo = "throw" },
         new("throw-break", Play, "The jar breaks") { Demo = "break" },
+
+        new("pet", Characters, "The pet, the player's own dog") { Character = "Pet" },
+
+        new("cut-scene-opening", CutScenes, "The opening: the pet steps out of its dog house") { Panel = "opening-cut-scene", Frames = 165 },
+        new("cut-scene-sleep", CutScenes, "Going to sleep in the dog house") { Panel = "sleep-cut-scene", Frames = 105 },
+        new("cut-scene-dirt-paw", CutScenes, "Digging in the flower bed for muddy paws") { Panel = "dirt-paw-cut-scene", Frames = 75 },
 
         new("hallway", Rooms, "The hallway from the front door, at the pet's height") { View = "hallway" },
         new("living-room", Rooms, "The living room") { View = "living-room" },
