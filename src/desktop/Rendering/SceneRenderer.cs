@@ -68,9 +68,13 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
     public int StaticRebuilds => statics.RebuildCount;
 
+    /// <summary>Meshes of moving renderers held on the GPU.</summary>
+    public int CachedMeshes => meshes.Count;
+
     public void Render(RenderWorld world, int width, int height)
     {
         Stats.Reset();
+        meshes.Sweep(world);
         var settings = world.Settings ?? fallbackSettings;
         var camera = world.MainCamera;
         if (camera is null)
