@@ -13,9 +13,11 @@ internal static class UiDraw
 {
     private static BlendMode mode = BlendMode.Alpha;
     private static Rectangle? scissor;
+    private static bool active;
 
     public static void Begin()
     {
+        active = true;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
@@ -30,6 +32,48 @@ internal static class UiDraw
         Raylib.EndBlendMode();
         mode = BlendMode.Alpha;
         Rlgl.EnableBackfaceCulling();
+        active = false;
+    }
+
+    /// <summary>
+    /// Sets the pass aside for drawing into a render target (a sprite made mid-pass): what is batched
+    /// goes out under the HUD's state and the clip is lifted so it cannot cut the target.
+    /// </summary>
+    public static void Suspend()
+    {
+        if (!active)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        if (scissor is not null)
+        {
+            Raylib.EndScissorMode();
+        }
+    }
+
+    /// <summary>Puts back the HUD's culling, depth, blend and clip state after <see cref="Suspend"/>.</summary>
+    public static void Resume()
+    {
+        if (!active)
+        {
+            return;
+        }
+
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        Raylib.EndBlendMode();
+        if (mode != BlendMode.Alpha)
+        {
+            Raylib.BeginBlendMode(mode);
+        }
+
+        if (scissor is { } r)
+        {
+            scissor = null;
+            Clip(r);
+        }
     }
 
     /// <summary>Restricts drawing to a window rectangle (or lifts the restriction).</summary>

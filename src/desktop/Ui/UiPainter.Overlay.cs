@@ -10,6 +10,28 @@ internal static partial class UiPainter
 {
     private static readonly Vector2 Reference = new(1920, 1080);
 
+    /// <summary>Renders the markers' icons before the HUD pass, where making a texture breaks nothing.</summary>
+    private static void PrepareMarkers(EventSystem events, Runtime runtime, int w, int h)
+    {
+        if (events.WorldToScreen is null || events.Markers.Count == 0)
+        {
+            return;
+        }
+
+        var scale = Canvas.ComputeScaleFactor(new Vector2(w, h), Reference, 0.5f);
+        var pulse = MarkerPulse(runtime);
+        foreach (var marker in events.Markers)
+        {
+            var side = MarkerIconSide(marker.Size * scale * pulse, scale);
+            SpriteTextures.Prepare(marker.Icon, side, side);
+        }
+    }
+
+    private static float MarkerPulse(Runtime runtime) => 1f + (0.05f * MathF.Sin((float)runtime.Clock.RealTimeSinceStartup * 5f));
+
+    // The icon sits in the badge's coloured disc (4 px of white rim), 20% in from its edge each side.
+    private static float MarkerIconSide(float size, float scale) => (size - (8f * scale)) * 0.6f;
+
     /// <summary>Markers are drawn under the canvases, so open panels cover them.</summary>
     private static void DrawMarkers(EventSystem events, Runtime runtime, int w, int h)
     {
@@ -19,7 +41,7 @@ internal static partial class UiPainter
         }
 
         var scale = Canvas.ComputeScaleFactor(new Vector2(w, h), Reference, 0.5f);
-        var pulse = 1f + (0.05f * MathF.Sin((float)runtime.Clock.RealTimeSinceStartup * 5f));
+        var pulse = MarkerPulse(runtime);
         foreach (var marker in events.Markers)
         {
             if (marker.Place(projection, marker.EdgePadding * scale) is not { } place)
@@ -60,7 +82,6 @@ internal static partial class UiPainter
         var inner = Inset(badge, 4f * scale);
         UiDraw.RoundedRect(inner, inner.Width * 0.5f, marker.Color, 1f);
         var iconRect = Inset(inner, inner.Width * 0.2f);
-        SpriteTextures.Prepare(marker.Icon, iconRect.Width, iconRect.Height);
         UiDraw.Texture(SpriteTextures.Get(marker.Icon, iconRect.Width, iconRect.Height), iconRect, 0f, UColor.White, 1f);
 
         if (marker.ShowDistance)
