@@ -16,6 +16,8 @@ internal sealed unsafe partial class SceneRenderer
     private int lastShadowHash;
     private bool shadowValid;
     private Matrix4x4 shadowViewProjection;
+    private readonly List<Bounds> shadowCasters = new();
+    private float shadowDepth = 1f;
 
     private void CreateShadowResources()
     {
@@ -90,13 +92,19 @@ internal sealed unsafe partial class SceneRenderer
     /// <summary>Draws the depth of every shadow caster seen from the sun; returns the sun's view-projection.</summary>
     private Matrix4x4 RenderShadowMap(RenderWorld world, Light sun)
     {
-        var dir = sun.Direction;
-        var center = sun.ShadowCenter;
-        var r = MathF.Max(1f, sun.ShadowRadius);
-        var up = MathF.Abs(dir.Y) > 0.95f ? Vector3.UnitZ : Vector3.UnitY;
-        var view = Raymath.MatrixLookAt(center - (dir * (r * 3f)), center, up);
-        var proj = Raymath.MatrixOrtho(-r, r, -r, r, 0.5f, r * 6f);
+        shadowCasters.Clear();
+        for (var bIndex = 0; bIndex < statics.Batches.Count; bIndex++)
+        {
+            var b = statics.Batches[bIndex];
+            if (b.CastShadows && !b.Transparent)
+            {
+                shadowCasters.Add(b.Bounds);
+            }
+        }
 
+        var (view, proj, depth) = ShadowFit.Fit(sun.Direction, sun.ShadowCenter, sun.ShadowRadius, shadowCasters);
+
+        shadowDepth = depth;
         Raylib.BeginTextureMode(shadowTarget);
         Raylib.ClearBackground(Raylib_cs.Color.White);
         Rlgl.SetMatrixProjection(proj);

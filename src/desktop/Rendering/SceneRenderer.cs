@@ -170,6 +170,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         SetFloat(loc.ShadowOn, shadowsOn ? 1f : 0f);
         SetFloat(loc.ShadowStrength, Math.Clamp(s.ShadowStrength, 0f, 1f));
         SetFloat(loc.ShadowTexel, 1f / ShadowSize);
+        SetFloat(loc.ShadowDepth, shadowDepth);
         SetVec3(loc.AmbientSky, ToVec3(s.AmbientSkyColor) * amb);
         SetVec3(loc.AmbientGround, ToVec3(s.AmbientGroundColor) * amb);
         SetVec3(loc.ViewPos, camera.Transform.Position);
@@ -304,7 +305,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
     private readonly struct LitLocations
     {
-        public readonly int SunDir, SunColor, ShadowOn, ShadowStrength, ShadowTexel, AmbientSky, AmbientGround;
+        public readonly int SunDir, SunColor, ShadowOn, ShadowStrength, ShadowTexel, ShadowDepth, AmbientSky, AmbientGround;
         public readonly int ObjectLight, ViewPos, FogColor, FogRange, Glow, LightVP, FlatColor;
 
         public LitLocations(Shader s)
@@ -314,6 +315,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             ShadowOn = Raylib.GetShaderLocation(s, "shadowOn");
             ShadowStrength = Raylib.GetShaderLocation(s, "shadowStrength");
             ShadowTexel = Raylib.GetShaderLocation(s, "shadowTexel");
+            ShadowDepth = Raylib.GetShaderLocation(s, "shadowDepth");
             AmbientSky = Raylib.GetShaderLocation(s, "ambientSky");
             AmbientGround = Raylib.GetShaderLocation(s, "ambientGround");
             ObjectLight = Raylib.GetShaderLocation(s, "objectLight");

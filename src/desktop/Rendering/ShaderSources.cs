@@ -59,6 +59,7 @@ internal static class ShaderSources
         uniform float shadowOn;
         uniform float shadowStrength;
         uniform float shadowTexel;
+        uniform float shadowDepth;
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
         uniform vec3 objectLight;
@@ -74,14 +75,19 @@ internal static class ShaderSources
         {
             vec3 p = fragLightPos.xyz / fragLightPos.w * 0.5 + 0.5;
             if (shadowOn < 0.5 || p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float bias = mix(0.0022, 0.0006, ndl);
-            float lit = 0.0;
-            vec2 o = vec2(shadowTexel * 0.75);
-            lit += step(p.z - bias, texture(shadowMap, p.xy + vec2(-o.x, -o.y)).r);
-            lit += step(p.z - bias, texture(shadowMap, p.xy + vec2( o.x, -o.y)).r);
-            lit += step(p.z - bias, texture(shadowMap, p.xy + vec2(-o.x,  o.y)).r);
-            lit += step(p.z - bias, texture(shadowMap, p.xy + vec2( o.x,  o.y)).r);
-            return lit * 0.25;
+            // The bias is in metres, so it holds whatever depth the sun's box is fitted to.
+            float z = p.z - mix(0.25, 0.068, ndl) / shadowDepth;
+
+            // The four texels round the point, weighted by where it falls between them: the edge of a
+            // shadow fades over a texel instead of stepping from one to the next, for the same four reads.
+            vec2 t = p.xy / shadowTexel - 0.5;
+            vec2 f = fract(t);
+            vec2 c = (floor(t) + 0.5) * shadowTexel;
+            float s00 = step(z, texture(shadowMap, c).r);
+            float s10 = step(z, texture(shadowMap, c + vec2(shadowTexel, 0.0)).r);
+            float s01 = step(z, texture(shadowMap, c + vec2(0.0, shadowTexel)).r);
+            float s11 = step(z, texture(shadowMap, c + vec2(shadowTexel)).r);
+            return mix(mix(s00, s10, f.x), mix(s01, s11, f.x), f.y);
         }
 
         void main()
