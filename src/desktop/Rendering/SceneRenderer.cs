@@ -22,6 +22,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly StaticBatcher statics = new();
     private readonly RenderSettings fallbackSettings = new();
     private readonly List<(float Distance, MeshRenderer Renderer)> transparent = new();
+    private readonly GlassLayer glass = new();
     private IReadOnlyList<Light> frameLights = [];
     private Shader lit;
     private Shader sky;
@@ -108,9 +109,13 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         // The sky goes after the opaque pass so the depth test skips every pixel a wall already covers.
         DrawSky(settings, eye, camera.FarClip, sunDir, sunColor);
         DrawOutlines(world);
-        DrawParticles(world, cam3);
+        CollectGlass(world, frustum);
+
+        // Particles seen through glass go before it so it tints them; those in front of it go after.
+        DrawParticles(world, cam3, behindGlass: true);
         DrawLines(world, eye);
         DrawTransparent(world, frustum, eye);
+        DrawParticles(world, cam3, behindGlass: false);
         DrawWorldTexts(world, camera);
 
         Raylib.EndMode3D();
@@ -212,6 +217,24 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             if (frustum.Intersects(r.WorldBounds))
             {
                 DrawDynamic(r, r.Material);
+            }
+        }
+    }
+
+    private void CollectGlass(RenderWorld world, Frustum frustum)
+    {
+        glass.Clear();
+        if (world.ParticleEmitters.Count == 0)
+        {
+            return;
+        }
+
+        for (var rIndex = 0; rIndex < world.Renderers.Count; rIndex++)
+        {
+            var r = world.Renderers[rIndex];
+            if (r.Mesh is not null && r.Material is { IsTransparent: true } && frustum.Intersects(r.WorldBounds))
+            {
+                glass.Add(r.WorldBounds);
             }
         }
     }
