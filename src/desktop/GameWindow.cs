@@ -32,7 +32,8 @@ internal static class GameWindow
         using var logFile = LogFile.Attach(runtime.Log, Path.Combine(dataDir, "pawmischief.log"), options.Verbose);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var antialias = OpenWindow(options);
+        var antialias = OpenWindow(options, dataDir);
+        var bareWindowMs = SinceProcessStart();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.Bench is null ? 60 : 0);
         if (options.Fullscreen)
@@ -67,7 +68,7 @@ internal static class GameWindow
 
             using var renderer = new SceneRenderer();
             var projection = new CameraProjection();
-            var bench = options.Bench is { } n ? new FrameBenchmark(n) : null;
+            var bench = options.Bench is { } n ? new FrameBenchmark(n, options.BenchPath ?? BenchPath.HouseTourName) { BareWindowMs = bareWindowMs } : null;
             var lastFrame = bench?.TotalFrames ?? options.Frames;
             var frame = 0;
             var shotSaved = false;
@@ -95,6 +96,11 @@ internal static class GameWindow
                 runtime.EndFrame();
                 var end = Stopwatch.GetTimestamp();
 
+                if (frame == 0 && bench is not null)
+                {
+                    bench.StartupMs = SinceProcessStart();
+                }
+
                 bench?.Record(frame, end - start, (simmed - start) + (end - drawn), drawn - simmed, renderer.Stats.DrawCalls, GC.GetAllocatedBytesForCurrentThread() - bytesBefore);
                 frame++;
                 if (isLast)
@@ -111,6 +117,7 @@ internal static class GameWindow
 
             if (bench is not null)
             {
+                bench.RunBaseline(world, renderer);
                 Console.WriteLine(bench.ToJson(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), antialias));
             }
         }
@@ -123,21 +130,62 @@ internal static class GameWindow
         return 0;
     }
 
-    // Multisampling is chosen when the window is made. A software renderer pays for it on every pixel,
-    // so when it turns out to be one (and antialiasing was not asked for by name) the window is made again without.
-    private static bool OpenWindow(WindowOptions options)
+    // Multisampling is chosen when the window is made, and a software renderer pays for it on every
+    // pixel even with GL_MULTISAMPLE off. So it is asked for only where the renderer seen last time
+    // (kept in the data directory) drew on a GPU: a first start goes without rather than open twice.
+    private static bool OpenWindow(WindowOptions options, string dataDir)
     {
-        var antialias = options.Antialias != false;
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (antialias ? ConfigFlags.Msaa4xHint : 0));
-        Raylib.InitWindow(options.Width, options.Height, "Pawmischief");
-        if (antialias && options.Antialias is null && GraphicsProbe.IsSoftware(GraphicsProbe.Renderer()))
+        var seenFile = Path.Combine(dataDir, RendererFileName);
+        var seen = ReadSeenRenderer(seenFile);
+        var antialias = options.Antialias ?? (seen is not null && !GraphicsProbe.IsSoftware(seen));
+        InitWindow(options, antialias);
+        if (GraphicsProbe.Renderer() is { } renderer && renderer != seen)
         {
-            GraphicsProbe.DisableMultisampling();
-            antialias = false;
+            WriteSeenRenderer(seenFile, renderer);
         }
 
         return antialias;
     }
+
+    private const string RendererFileName = "renderer.txt";
+
+    private static void InitWindow(WindowOptions options, bool antialias)
+    {
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (antialias ? ConfigFlags.Msaa4xHint : 0));
+        Raylib.InitWindow(options.Width, options.Height, "Pawmischief");
+    }
+
+    private static string? ReadSeenRenderer(string file)
+    {
+        try
+        {
+            return File.Exists(file) ? File.ReadLines(file).FirstOrDefault()?.Trim() : null;
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private static void WriteSeenRenderer(string file, string renderer)
+    {
+        try
+        {
+            File.WriteAllText(file, renderer + "\n");
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+
+    private static double SinceProcessStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
     private static void DrawFrame(Runtime runtime, RenderWorld world, SceneRenderer renderer, string? screenshotPath)
     {

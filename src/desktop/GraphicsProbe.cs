@@ -7,13 +7,8 @@ internal static class GraphicsProbe
 {
     private const uint GlRenderer = 0x1F01;
 
-    private const uint GlMultisample = 0x809D;
-
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate IntPtr GetString(uint name);
-
-    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
-    private delegate void Disable(uint cap);
 
     /// <summary>The GL_RENDERER text of the current context, or null when it cannot be read.</summary>
     public static string? Renderer()
@@ -25,15 +20,6 @@ internal static class GraphicsProbe
 
         var text = Marshal.GetDelegateForFunctionPointer<GetString>(fn)(GlRenderer);
         return text == IntPtr.Zero ? null : Marshal.PtrToStringAnsi(text);
-    }
-
-    /// <summary>Rasterises with one sample per pixel from now on, even on a multisampled window.</summary>
-    public static void DisableMultisampling()
-    {
-        if (Export("glDisable") is { } fn)
-        {
-            Marshal.GetDelegateForFunctionPointer<Disable>(fn)(GlMultisample);
-        }
     }
 
     private static IntPtr? Export(string symbol)

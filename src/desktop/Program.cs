@@ -9,6 +9,7 @@ var seed = new Option<int?>("--seed") { Description = "Seed of the random source
 var frames = new Option<int?>("--frames") { Description = "Quit after this many frames." };
 var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame to this PNG file." };
 var bench = new Option<int?>("--bench") { Description = "Fly a fixed path through the house for N frames and print frame-time figures as one JSON line." };
+var benchPath = new Option<string?>("--bench-path") { Description = "The benchmark's camera path: house-tour (default) or garden-upstairs." };
 var view = new Option<string?>("--view") { Description = "Start the camera at a named viewpoint of the house (living-room, kitchen, stairs, bedroom, garden, ...)." };
 var highlight = new Option<string?>("--highlight") { Description = "Outline a named piece of the house (e.g. LivingRoom/Sofa), to check the highlight." };
 var verbose = new Option<bool>("--verbose") { Description = "Print debug log lines to the terminal (they always go to pawmischief.log in the data directory)." };
@@ -18,7 +19,7 @@ var antialias = new Option<bool?>("--antialias") { Description = "Multisampled e
 
 var root = new RootCommand("Pawmischief: a pet's pranks on Grand Pa.")
 {
-    dataDir, width, height, fullscreen, seed, frames, screenshot, bench, view, highlight, play, demo, antialias, verbose,
+    dataDir, width, height, fullscreen, seed, frames, screenshot, bench, benchPath, view, highlight, play, demo, antialias, verbose,
 };
 
 root.SetAction(result =>
@@ -33,6 +34,12 @@ root.SetAction(result =>
         return 2;
     }
 
+    if (result.GetValue(benchPath) is { } path && !BenchPath.IsKnown(path))
+    {
+        Console.Error.WriteLine($"No benchmark path called '{path}'; known: {string.Join(", ", BenchPath.Names)}.");
+        return 2;
+    }
+
     return GameWindow.Run(new WindowOptions
     {
         DataDirectory = result.GetValue(dataDir),
@@ -43,6 +50,7 @@ root.SetAction(result =>
         Frames = n,
         Screenshot = result.GetValue(screenshot),
         Bench = b,
+        BenchPath = result.GetValue(benchPath),
         View = result.GetValue(view),
         Antialias = result.GetValue(antialias),
         Verbose = result.GetValue(verbose),

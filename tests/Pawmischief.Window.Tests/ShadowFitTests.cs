@@ -25,8 +25,7 @@ public class ShadowFitTests
             .ToList();
         var statics = casters.Where(r => r.IsStatic).Select(r => r.WorldBounds).ToList();
 
-        var (view, projection, _) = ShadowFit.Fit(sun.Direction, sun.ShadowCenter, sun.ShadowRadius, statics);
-        var viewProjection = Raymath.MatrixMultiply(view, projection);
+        var viewProjection = ShadowFit.Fit(sun.Direction, sun.ShadowCenter, sun.ShadowRadius, statics).ViewProjection;
         var outside = casters
             .Where(r => r.WorldBounds.Min.X < 18.5f && r.WorldBounds.Max.X > -18.5f && r.WorldBounds.Min.Z < 18.5f && r.WorldBounds.Max.Z > -16.5f)
             .Where(r => !Inside(r.WorldBounds, viewProjection))
@@ -40,8 +39,7 @@ public class ShadowFitTests
     [Fact]
     public void With_nothing_to_fit_the_box_is_the_square_about_the_centre()
     {
-        var (view, projection, _) = ShadowFit.Fit(new Vector3(0f, -1f, 0.2f), Vector3.Zero, 10f, []);
-        var vp = Raymath.MatrixMultiply(view, projection);
+        var vp = ShadowFit.Fit(new Vector3(0f, -1f, 0.2f), Vector3.Zero, 10f, []).ViewProjection;
         Assert.True(Inside(new Bounds(new Vector3(-6f, 0f, -6f), new Vector3(6f, 1f, 6f)), vp));
         Assert.False(Inside(new Bounds(new Vector3(12f, 0f, 0f), new Vector3(13f, 1f, 1f)), vp));
     }

@@ -1,33 +1,66 @@
 using System.Numerics;
+using Transform = Pawmischief.Platform.Core.Transform;
 using Pawmischief.Platform.Rendering;
 using Raylib_cs;
 using RMaterial = Raylib_cs.Material;
 
 namespace Pawmischief.Desktop.Rendering;
 
+/// <summary>
+/// The sun's shadows come from two depth maps. The settled map holds the static scenery and every
+/// moving renderer that has stood still for a while; it is redrawn only when one of those changes.
+/// The moving map holds what moves now (a thrown ball, a walking character), fitted round just those,
+/// and is redrawn when one of them moves. The first-person body casts nothing: its shadow would
+/// turn with every look and keep both maps busy.
+/// </summary>
 internal sealed unsafe partial class SceneRenderer
 {
     private const int ShadowSize = 2048;
+    private const int MovingShadowSize = 1024;
+
+    /// <summary>Frames a caster stands still before it joins the settled map.</summary>
+    private const int SettleFrames = 45;
     private const int CullFront = 0;
     private const int CullBack = 1;
+    private readonly Dictionary<MeshRenderer, CasterState> casterStates = new(ReferenceEqualityComparer.Instance);
+    private readonly List<MeshRenderer> goneCasters = new();
+    private readonly List<MeshRenderer> movingCasters = new();
+    private readonly List<Bounds> shadowCasters = new();
     private RenderTexture2D shadowTarget;
+    private RenderTexture2D movingTarget;
     private Shader depthShader;
     private RMaterial depthMaterial;
-    private int lastShadowHash;
+    private int lastSettledKey;
+    private int lastMovingKey;
     private bool shadowValid;
-    private Matrix4x4 shadowViewProjection;
-    private readonly List<Bounds> shadowCasters = new();
+    private bool movingOn;
+    private long shadowFrame;
+    private ShadowBox settledBox;
+    private ShadowBox movingBox;
     private float shadowDepth = 1f;
+
+    /// <summary>Times the settled map was drawn.</summary>
+    public int SettledShadowDraws { get; private set; }
 
     private void CreateShadowResources()
     {
         depthShader = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
         depthMaterial = Raylib.LoadMaterialDefault();
         depthMaterial.Shader = depthShader;
+        shadowTarget = CreateDepthTarget(ShadowSize);
+        movingTarget = CreateDepthTarget(MovingShadowSize);
+        foreach (var m in litMaterials.Values)
+        {
+            m.Maps[(int)MaterialMapIndex.Metalness].Texture = shadowTarget.Depth;
+            m.Maps[(int)MaterialMapIndex.Roughness].Texture = movingTarget.Depth;
+        }
+    }
 
+    private static RenderTexture2D CreateDepthTarget(int size)
+    {
         var fbo = Rlgl.LoadFramebuffer();
         Rlgl.EnableFramebuffer(fbo);
-        var depthId = Rlgl.LoadTextureDepth(ShadowSize, ShadowSize, false);
+        var depthId = Rlgl.LoadTextureDepth(size, size, false);
         Rlgl.FramebufferAttach(fbo, depthId, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         if (!Rlgl.FramebufferComplete(fbo))
         {
@@ -35,62 +68,143 @@ internal sealed unsafe partial class SceneRenderer
         }
 
         Rlgl.DisableFramebuffer();
-        shadowTarget = new RenderTexture2D
+        return new RenderTexture2D
         {
             Id = fbo,
-            Texture = new Texture2D { Id = 0, Width = ShadowSize, Height = ShadowSize, Mipmaps = 1 },
-            Depth = new Texture2D { Id = depthId, Width = ShadowSize, Height = ShadowSize, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale },
+            Texture = new Texture2D { Id = 0, Width = size, Height = size, Mipmaps = 1 },
+            Depth = new Texture2D { Id = depthId, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale },
         };
-
-        foreach (var m in litMaterials.Values)
-        {
-            m.Maps[(int)MaterialMapIndex.Metalness].Texture = shadowTarget.Depth;
-        }
     }
 
     private void DisposeShadowResources()
     {
-        Rlgl.UnloadFramebuffer(shadowTarget.Id);
-        Rlgl.UnloadTexture(shadowTarget.Depth.Id);
+        foreach (var t in new[] { shadowTarget, movingTarget })
+        {
+            Rlgl.UnloadFramebuffer(t.Id);
+            Rlgl.UnloadTexture(t.Depth.Id);
+        }
+
         Raylib.UnloadShader(depthShader);
     }
 
-    /// <summary>
-    /// Redraws the shadow map only when something that casts changed: the static batches, the sun, or the
-    /// pose, mesh or presence of a moving caster. Returns the sun's view-projection.
-    /// </summary>
-    private Matrix4x4 UpdateShadowMap(RenderWorld world, Light sun)
+    /// <summary>Brings both maps up to date and returns the settled map's view-projection.</summary>
+    private Matrix4x4 UpdateShadowMap(RenderWorld world, Light sun, Camera camera)
     {
-        var key = new HashCode();
-        key.Add(statics.RebuildCount);
-        key.Add(sun.Direction);
-        key.Add(sun.ShadowCenter);
-        key.Add(sun.ShadowRadius);
-        for (var rdIndex = 0; rdIndex < world.Renderers.Count; rdIndex++)
+        shadowFrame++;
+        var body = FirstPersonBody(camera);
+        var settledChanged = SortCasters(world, body);
+
+        var key = HashCode.Combine(statics.RebuildCount, sun.Direction, sun.ShadowCenter, sun.ShadowRadius);
+        if (!shadowValid || settledChanged || key != lastSettledKey)
         {
-            var rd = world.Renderers[rdIndex];
-            if (!rd.IsStatic && rd.CastShadows && rd.Mesh is not null)
+            DrawSettledMap(world, sun);
+            lastSettledKey = key;
+            shadowValid = true;
+            lastMovingKey = 0;
+        }
+
+        movingOn = movingCasters.Count > 0;
+        if (movingOn)
+        {
+            var moving = new HashCode();
+            foreach (var r in movingCasters)
             {
-                key.Add(rd.GetHashCode());
-                key.Add(rd.Transform.Version);
-                key.Add(rd.Mesh.GetHashCode());
-                key.Add(rd.Mesh.Version);
+                moving.Add(r.GetHashCode());
+                moving.Add(r.Transform.Version);
+                moving.Add(r.Mesh!.Version);
+            }
+
+            var movingKey = moving.ToHashCode();
+            if (movingKey != lastMovingKey)
+            {
+                DrawMovingMap();
+                lastMovingKey = movingKey;
             }
         }
 
-        var hash = key.ToHashCode();
-        if (!shadowValid || hash != lastShadowHash)
-        {
-            shadowViewProjection = RenderShadowMap(world, sun);
-            lastShadowHash = hash;
-            shadowValid = true;
-        }
-
-        return shadowViewProjection;
+        Stats.DrawCalls += Stats.ShadowDrawCalls;
+        return settledBox.ViewProjection;
     }
 
-    /// <summary>Draws the depth of every shadow caster seen from the sun; returns the sun's view-projection.</summary>
-    private Matrix4x4 RenderShadowMap(RenderWorld world, Light sun)
+    // The object the main camera rides on (the pet's body), or null when the camera stands alone.
+    private static Transform? FirstPersonBody(Camera camera)
+    {
+        var t = camera.Transform.Parent;
+        while (t?.Parent is { } up)
+        {
+            t = up;
+        }
+
+        return t;
+    }
+
+    private static bool Casts(MeshRenderer r) =>
+        r.CastShadows && r.Mesh is not null && r.Material is { IsTransparent: false, Unlit: false };
+
+    /// <summary>Sorts the moving renderers into settled and moving casters; true when the settled set changed.</summary>
+    private bool SortCasters(RenderWorld world, Transform? body)
+    {
+        var changed = false;
+        movingCasters.Clear();
+        for (var i = 0; i < world.Renderers.Count; i++)
+        {
+            var r = world.Renderers[i];
+            if (r.IsStatic || !Casts(r) || (body is not null && r.Transform.IsChildOf(body)))
+            {
+                continue;
+            }
+
+            var tv = r.Transform.Version;
+            var mv = r.Mesh!.Version;
+            if (!casterStates.TryGetValue(r, out var s))
+            {
+                // Something that appears stands still until it is seen to move.
+                s = new CasterState { TransformVersion = tv, MeshVersion = mv, LastMoved = shadowFrame - SettleFrames, Settled = true };
+                changed = true;
+            }
+            else if (s.TransformVersion != tv || s.MeshVersion != mv || s.Mesh != r.Mesh)
+            {
+                s.TransformVersion = tv;
+                s.MeshVersion = mv;
+                s.LastMoved = shadowFrame;
+            }
+
+            s.Mesh = r.Mesh;
+            s.Seen = shadowFrame;
+            var settled = shadowFrame - s.LastMoved >= SettleFrames;
+            if (settled != s.Settled)
+            {
+                s.Settled = settled;
+                changed = true;
+            }
+
+            casterStates[r] = s;
+            if (!settled)
+            {
+                movingCasters.Add(r);
+            }
+        }
+
+        goneCasters.Clear();
+        foreach (var (r, s) in casterStates)
+        {
+            if (s.Seen != shadowFrame)
+            {
+                goneCasters.Add(r);
+                changed |= s.Settled;
+            }
+        }
+
+        foreach (var r in goneCasters)
+        {
+            casterStates.Remove(r);
+        }
+
+        return changed;
+    }
+
+    /// <summary>Draws the depth of the static scenery and the settled casters seen from the sun.</summary>
+    private void DrawSettledMap(RenderWorld world, Light sun)
     {
         shadowCasters.Clear();
         for (var bIndex = 0; bIndex < statics.Batches.Count; bIndex++)
@@ -102,17 +216,9 @@ internal sealed unsafe partial class SceneRenderer
             }
         }
 
-        var (view, proj, depth) = ShadowFit.Fit(sun.Direction, sun.ShadowCenter, sun.ShadowRadius, shadowCasters);
-
-        shadowDepth = depth;
-        Raylib.BeginTextureMode(shadowTarget);
-        Raylib.ClearBackground(Raylib_cs.Color.White);
-        Rlgl.SetMatrixProjection(proj);
-        Rlgl.SetMatrixModelView(view);
-        Rlgl.EnableDepthTest();
-
-        // Back faces only: a lit face never compares against its own depth, so there is no acne.
-        Rlgl.SetCullFace(CullFront);
+        settledBox = ShadowFit.Fit(sun.Direction, sun.ShadowCenter, sun.ShadowRadius, shadowCasters);
+        shadowDepth = settledBox.Depth;
+        BeginDepthPass(shadowTarget, settledBox);
         for (var bIndex = 0; bIndex < statics.Batches.Count; bIndex++)
         {
             var b = statics.Batches[bIndex];
@@ -123,24 +229,77 @@ internal sealed unsafe partial class SceneRenderer
             }
         }
 
-        for (var rdIndex = 0; rdIndex < world.Renderers.Count; rdIndex++)
+        foreach (var (r, s) in casterStates)
         {
-            var rd = world.Renderers[rdIndex];
-            if (rd.IsStatic || !rd.CastShadows || rd.Mesh is null || rd.Material is null || rd.Material.IsTransparent || rd.Material.Unlit)
+            if (s.Settled)
             {
-                continue;
-            }
-
-            if (meshes.TryGet(rd.Mesh, out var gpu))
-            {
-                Raylib.DrawMesh(gpu, depthMaterial, Matrix4x4.Transpose(rd.Transform.WorldMatrix));
-                Stats.ShadowDrawCalls++;
+                DrawCasterDepth(r);
             }
         }
 
+        EndDepthPass();
+        SettledShadowDraws++;
+    }
+
+    /// <summary>Draws the depth of the casters that move now, in a box fitted round them.</summary>
+    private void DrawMovingMap()
+    {
+        shadowCasters.Clear();
+        foreach (var r in movingCasters)
+        {
+            shadowCasters.Add(r.WorldBounds);
+        }
+
+        movingBox = ShadowFit.FitMoving(settledBox, shadowCasters);
+        if (movingBox.Right <= movingBox.Left || movingBox.Top <= movingBox.Bottom)
+        {
+            movingOn = false;
+            return;
+        }
+
+        BeginDepthPass(movingTarget, movingBox);
+        foreach (var r in movingCasters)
+        {
+            DrawCasterDepth(r);
+        }
+
+        EndDepthPass();
+    }
+
+    private void BeginDepthPass(RenderTexture2D target, ShadowBox box)
+    {
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(Raylib_cs.Color.White);
+        Rlgl.SetMatrixProjection(box.Projection);
+        Rlgl.SetMatrixModelView(box.View);
+        Rlgl.EnableDepthTest();
+
+        // Back faces only: a lit face never compares against its own depth, so there is no acne.
+        Rlgl.SetCullFace(CullFront);
+    }
+
+    private void EndDepthPass()
+    {
         Rlgl.SetCullFace(CullBack);
         Raylib.EndTextureMode();
-        Stats.DrawCalls += Stats.ShadowDrawCalls;
-        return Raymath.MatrixMultiply(view, proj);
+    }
+
+    private void DrawCasterDepth(MeshRenderer r)
+    {
+        if (r.Mesh is not null && meshes.TryGet(r.Mesh, out var gpu))
+        {
+            Raylib.DrawMesh(gpu, depthMaterial, Matrix4x4.Transpose(r.Transform.WorldMatrix));
+            Stats.ShadowDrawCalls++;
+        }
+    }
+
+    private struct CasterState
+    {
+        public int TransformVersion;
+        public int MeshVersion;
+        public Platform.Rendering.Mesh? Mesh;
+        public long LastMoved;
+        public long Seen;
+        public bool Settled;
     }
 }

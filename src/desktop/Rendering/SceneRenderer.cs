@@ -37,6 +37,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         lit.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(lit, "matModel");
         lit.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(lit, "matNormal");
         lit.Locs[(int)ShaderLocationIndex.MapMetalness] = Raylib.GetShaderLocation(lit, "shadowMap");
+        lit.Locs[(int)ShaderLocationIndex.MapRoughness] = Raylib.GetShaderLocation(lit, "shadowMapMoving");
         loc = new LitLocations(lit);
 
         sky = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
@@ -89,7 +90,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         statics.Update(world);
 
         var sun = FindSun(world);
-        var lightVP = sun is { CastShadows: true } ? UpdateShadowMap(world, sun) : Matrix4x4.Identity;
+        var lightVP = sun is { CastShadows: true } ? UpdateShadowMap(world, sun, camera) : Matrix4x4.Identity;
         var shadowsOn = sun is { CastShadows: true };
 
         Raylib.ClearBackground(ToRl(settings.SkyHorizonColor));
@@ -119,6 +120,18 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         DrawWorldTexts(world, camera);
 
         Raylib.EndMode3D();
+    }
+
+    /// <summary>The lit material of a texture, for the benchmark's plain replay.</summary>
+    internal RMaterial LitMaterial(SurfaceTexture texture) => litMaterials[texture];
+
+    /// <summary>Points the lit shader's per-frame uniforms at a replayed view: the eye, no glow, no object light.</summary>
+    internal void SetReplayView(Vector3 eye)
+    {
+        SetVec3(loc.ViewPos, eye);
+        SetFloat(loc.Glow, 0f);
+        SetFloat(loc.FlatColor, 0f);
+        SetVec3(loc.ObjectLight, Vector3.Zero);
     }
 
     public void Dispose()
@@ -183,6 +196,10 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         SetVec3(loc.FogRange, new Vector3(s.FogStart, s.FogEnd, s.FogEnabled ? 1f : 0f));
         SetFloat(loc.Glow, 0f);
         Raylib.SetShaderValueMatrix(lit, loc.LightVP, lightVP);
+        var moving = shadowsOn && movingOn;
+        SetFloat(loc.MovingOn, moving ? 1f : 0f);
+        SetFloat(loc.MovingTexel, 1f / MovingShadowSize);
+        Raylib.SetShaderValueMatrix(lit, loc.LightVPMoving, moving ? movingBox.ViewProjection : Matrix4x4.Identity);
 
         frameLights = world.Lights;
         SetVec3(loc.ObjectLight, Vector3.Zero);
@@ -329,7 +346,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly struct LitLocations
     {
         public readonly int SunDir, SunColor, ShadowOn, ShadowStrength, ShadowTexel, ShadowDepth, AmbientSky, AmbientGround;
-        public readonly int ObjectLight, ViewPos, FogColor, FogRange, Glow, LightVP, FlatColor;
+        public readonly int ObjectLight, ViewPos, FogColor, FogRange, Glow, LightVP, FlatColor, MovingOn, MovingTexel, LightVPMoving;
 
         public LitLocations(Shader s)
         {
@@ -348,6 +365,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             Glow = Raylib.GetShaderLocation(s, "glow");
             LightVP = Raylib.GetShaderLocation(s, "lightVP");
             FlatColor = Raylib.GetShaderLocation(s, "flatColor");
+            MovingOn = Raylib.GetShaderLocation(s, "movingOn");
+            MovingTexel = Raylib.GetShaderLocation(s, "movingTexel");
+            LightVPMoving = Raylib.GetShaderLocation(s, "lightVPMoving");
         }
     }
 }

@@ -16,6 +16,7 @@ internal static class ShaderSources
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform mat4 lightVP;
+        uniform mat4 lightVPMoving;
 
         invariant gl_Position;
         out vec3 fragPos;
@@ -24,6 +25,7 @@ internal static class ShaderSources
         out vec4 fragColor;
         out float fragGlow;
         out vec4 fragLightPos;
+        out vec4 fragLightPosMoving;
         out vec3 fragBaked;
 
         void main()
@@ -36,6 +38,7 @@ internal static class ShaderSources
             fragColor = vertexColor;
             fragGlow = vertexTexCoord2.x;
             fragLightPos = lightVP * wp;
+            fragLightPosMoving = lightVPMoving * wp;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -48,10 +51,14 @@ internal static class ShaderSources
         in vec4 fragColor;
         in float fragGlow;
         in vec4 fragLightPos;
+        in vec4 fragLightPosMoving;
         in vec3 fragBaked;
 
         uniform sampler2D texture0;
         uniform sampler2D shadowMap;
+        uniform sampler2D shadowMapMoving;
+        uniform float movingOn;
+        uniform float movingTexel;
         uniform vec4 colDiffuse;
 
         uniform vec3 sunDir;
@@ -71,23 +78,36 @@ internal static class ShaderSources
 
         out vec4 finalColor;
 
+        // The four texels round the point, weighted by where it falls between them: the edge of a
+        // shadow fades over a texel instead of stepping from one to the next, for four reads.
+        float pcf(sampler2D map, vec2 uv, float z, float texel)
+        {
+            vec2 t = uv / texel - 0.5;
+            vec2 f = fract(t);
+            vec2 c = (floor(t) + 0.5) * texel;
+            float s00 = step(z, texture(map, c).r);
+            float s10 = step(z, texture(map, c + vec2(texel, 0.0)).r);
+            float s01 = step(z, texture(map, c + vec2(0.0, texel)).r);
+            float s11 = step(z, texture(map, c + vec2(texel)).r);
+            return mix(mix(s00, s10, f.x), mix(s01, s11, f.x), f.y);
+        }
+
         float sunShadow(float ndl)
         {
-            vec3 p = fragLightPos.xyz / fragLightPos.w * 0.5 + 0.5;
-            if (shadowOn < 0.5 || p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            if (shadowOn < 0.5) return 1.0;
             // The bias is in metres, so it holds whatever depth the sun's box is fitted to.
-            float z = p.z - mix(0.25, 0.068, ndl) / shadowDepth;
+            float bias = mix(0.25, 0.068, ndl) / shadowDepth;
+            float lit = 1.0;
+            vec3 p = fragLightPos.xyz / fragLightPos.w * 0.5 + 0.5;
+            if (p.x > 0.0 && p.x < 1.0 && p.y > 0.0 && p.y < 1.0 && p.z < 1.0) lit = pcf(shadowMap, p.xy, p.z - bias, shadowTexel);
+            if (movingOn > 0.5)
+            {
+                // Same depth range as the settled map, so the same bias.
+                vec3 q = fragLightPosMoving.xyz / fragLightPosMoving.w * 0.5 + 0.5;
+                if (q.x > 0.0 && q.x < 1.0 && q.y > 0.0 && q.y < 1.0 && q.z < 1.0) lit = min(lit, pcf(shadowMapMoving, q.xy, q.z - bias, movingTexel));
+            }
 
-            // The four texels round the point, weighted by where it falls between them: the edge of a
-            // shadow fades over a texel instead of stepping from one to the next, for the same four reads.
-            vec2 t = p.xy / shadowTexel - 0.5;
-            vec2 f = fract(t);
-            vec2 c = (floor(t) + 0.5) * shadowTexel;
-            float s00 = step(z, texture(shadowMap, c).r);
-            float s10 = step(z, texture(shadowMap, c + vec2(shadowTexel, 0.0)).r);
-            float s01 = step(z, texture(shadowMap, c + vec2(0.0, shadowTexel)).r);
-            float s11 = step(z, texture(shadowMap, c + vec2(shadowTexel)).r);
-            return mix(mix(s00, s10, f.x), mix(s01, s11, f.x), f.y);
+            return lit;
         }
 
         void main()

@@ -7,13 +7,13 @@ namespace Pawmischief.Desktop.Rendering;
 /// <summary>
 /// The sun's view and orthographic box for the shadow map, fitted round the casters that stand in the
 /// light's area (a square of <c>radius</c> about <c>center</c> on the ground, any height), so the map's
-/// texels are spent on the property and nothing in it falls outside. Depth is the box's depth in metres.
+/// texels are spent on the property and nothing in it falls outside.
 /// </summary>
 internal static class ShadowFit
 {
     private const float Margin = 0.25f;
 
-    public static (Matrix4x4 View, Matrix4x4 Projection, float Depth) Fit(Vector3 direction, Vector3 center, float radius, IReadOnlyList<Bounds> casters)
+    public static ShadowBox Fit(Vector3 direction, Vector3 center, float radius, IReadOnlyList<Bounds> casters)
     {
         var dir = Vector3.Normalize(direction);
         var r = MathF.Max(1f, radius);
@@ -37,7 +37,7 @@ internal static class ShadowFit
         if (yMin > yMax)
         {
             // Nothing to fit: the plain square about the centre.
-            return (view, Raymath.MatrixOrtho(-r, r, -r, r, 0.5f, r * 6f), (r * 6f) - 0.5f);
+            return new ShadowBox(view, -r, r, -r, r, 0.5f, r * 6f);
         }
 
         var fit = LightBox.Empty;
@@ -60,7 +60,36 @@ internal static class ShadowFit
         // View space looks down -Z: the nearest caster has the largest Z.
         var near = -MathF.Min(fit.Max.Z, area.Max.Z) - Margin;
         var far = -MathF.Max(fit.Min.Z, area.Min.Z) + Margin;
-        return (view, Raymath.MatrixOrtho(x0, x1, y0, y1, near, far), far - near);
+        return new ShadowBox(view, x0, x1, y0, y1, near, far);
+    }
+
+    /// <summary>
+    /// The part of <paramref name="whole"/> that the moving casters cover seen from the sun: their shadows
+    /// fall straight down the light, so the map needs only their footprint, at the whole box's depth.
+    /// </summary>
+    public static ShadowBox FitMoving(ShadowBox whole, IReadOnlyList<Bounds> casters)
+    {
+        var fit = LightBox.Empty;
+        for (var i = 0; i < casters.Count; i++)
+        {
+            if (!casters[i].IsEmpty)
+            {
+                fit.Add(casters[i], whole.View);
+            }
+        }
+
+        if (fit.Min.X > fit.Max.X)
+        {
+            return whole with { Right = whole.Left, Top = whole.Bottom };
+        }
+
+        return whole with
+        {
+            Left = MathF.Max(whole.Left, fit.Min.X - Margin),
+            Right = MathF.Min(whole.Right, fit.Max.X + Margin),
+            Bottom = MathF.Max(whole.Bottom, fit.Min.Y - Margin),
+            Top = MathF.Min(whole.Top, fit.Max.Y + Margin),
+        };
     }
 
     /// <summary>True when the box stands over the area's square on the ground.</summary>
