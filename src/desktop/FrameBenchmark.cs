@@ -52,6 +52,12 @@ internal sealed class FrameBenchmark
     /// <summary>Process start to the first (empty) frame of the bare window, in milliseconds.</summary>
     public double BareWindowMs { get; set; }
 
+    /// <summary>Process start to the game booted (house built), in milliseconds.</summary>
+    public double BootedMs { get; set; }
+
+    /// <summary>Process start to the renderer set up, in milliseconds.</summary>
+    public double RendererMs { get; set; }
+
     /// <summary>How many times the house's loose props were multiplied for the flight.</summary>
     public int PropsMultiplier { get; set; } = 1;
 
@@ -159,6 +165,8 @@ internal sealed class FrameBenchmark
             ["game_over_baseline"] = Round(replayP50 > 0 ? p50 / replayP50 : 0),
             ["startup_ms"] = Round(StartupMs),
             ["bare_window_ms"] = Round(BareWindowMs),
+            ["startup_booted_ms"] = Round(BootedMs),
+            ["startup_renderer_ms"] = Round(RendererMs),
             ["startup_over_bare_window"] = Round(BareWindowMs > 0 ? StartupMs / BareWindowMs : 0),
             ["props_multiplier"] = PropsMultiplier,
             ["props"] = Props,
@@ -168,7 +176,9 @@ internal sealed class FrameBenchmark
                 ["frame_ms_p99"] = 25,
                 ["game_over_baseline"] = 1.0,
                 ["alloc_bytes_per_frame_mean"] = 0,
-                ["startup_over_bare_window"] = 2.0,
+                ["startup_booted_ms"] = Round(BootedMs),
+            ["startup_renderer_ms"] = Round(RendererMs),
+            ["startup_over_bare_window"] = 2.0,
             },
         };
         return JsonSerializer.Serialize(result);

@@ -22,6 +22,8 @@ internal static class GameWindow
 {
     public static int Run(WindowOptions options)
     {
+        // Pure computation the window does not need yet: it runs while the window opens and the house is built.
+        ProceduralTextures.BeginGenerating();
         var dataDir = Path.GetFullPath(options.DataDirectory ?? StoredSettings.DefaultDirectory());
         Directory.CreateDirectory(dataDir);
         using var runtime = new Runtime(new RuntimeOptions
@@ -50,6 +52,7 @@ internal static class GameWindow
             }
 
             GameApp.Boot(runtime, dataDir);
+            var bootedMs = SinceProcessStart();
             var world = RenderWorld.Of(runtime);
             if (options.View is { } view && !PlaceAtViewpoint(runtime, world, view))
             {
@@ -67,8 +70,9 @@ internal static class GameWindow
             }
 
             using var renderer = new SceneRenderer();
+            var rendererMs = SinceProcessStart();
             var projection = new CameraProjection();
-            var bench = options.Bench is { } n ? new FrameBenchmark(n, options.BenchPath ?? BenchPath.HouseTourName) { BareWindowMs = bareWindowMs } : null;
+            var bench = options.Bench is { } n ? new FrameBenchmark(n, options.BenchPath ?? BenchPath.HouseTourName) { BareWindowMs = bareWindowMs, BootedMs = bootedMs, RendererMs = rendererMs } : null;
             var lastFrame = bench?.TotalFrames ?? options.Frames;
             var frame = 0;
             var shotSaved = false;

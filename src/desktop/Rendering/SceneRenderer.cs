@@ -23,6 +23,13 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly RenderSettings fallbackSettings = new();
     private readonly List<(float Distance, MeshRenderer Renderer)> transparent = new();
     private readonly GlassLayer glass = new();
+    private readonly List<(float Distance, StaticBatch Batch)> visibleBatches = new();
+    private static readonly Comparison<(float Distance, StaticBatch Batch)> NearestFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
+    private readonly Vector4[] lampPosRange = new Vector4[StaticBatcher.MaxLamps];
+    private readonly Vector3[] lampColor = new Vector3[StaticBatcher.MaxLamps];
+    private readonly Vector3[] lampMin = new Vector3[StaticBatcher.MaxLamps];
+    private readonly Vector3[] lampMax = new Vector3[StaticBatcher.MaxLamps];
+    private Light[] currentLamps = [];
     private IReadOnlyList<Light> frameLights = [];
     private Shader lit;
     private Shader sky;
@@ -105,7 +112,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         SetLitUniforms(world, settings, camera, sunDir, sunColor, lightVP, shadowsOn);
 
         var frustum = Frustum.Of(camera);
-        DrawOpaque(world, frustum);
+        DrawOpaque(world, frustum, eye);
 
         // The sky goes after the opaque pass so the depth test skips every pixel a wall already covers.
         DrawSky(settings, eye, camera.FarClip, sunDir, sunColor);
@@ -203,25 +210,39 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
         frameLights = world.Lights;
         SetVec3(loc.ObjectLight, Vector3.Zero);
+
+        // Lamp colours and intensities may change between frames: the first chunk uploads afresh.
+        currentLamps = [];
+        Raylib.SetShaderValue(lit, loc.LampCount, 0, ShaderUniformDataType.Int);
     }
 
-    private void DrawOpaque(RenderWorld world, Frustum frustum)
+    private void DrawOpaque(RenderWorld world, Frustum frustum, Vector3 eye)
     {
+        // Nearest first: the rasteriser then skips shading what a nearer wall already hides.
+        visibleBatches.Clear();
         for (var bIndex = 0; bIndex < statics.Batches.Count; bIndex++)
         {
             var b = statics.Batches[bIndex];
-            if (b.Transparent || !frustum.Intersects(b.Bounds))
+            if (!b.Transparent && frustum.Intersects(b.Bounds))
             {
-                continue;
+                visibleBatches.Add((DistanceSquared(b.Bounds, eye), b));
             }
+        }
 
+        visibleBatches.Sort(NearestFirst);
+        for (var vIndex = 0; vIndex < visibleBatches.Count; vIndex++)
+        {
+            var b = visibleBatches[vIndex].Batch;
             var m = litMaterials[b.Texture];
             m.Maps[(int)MaterialMapIndex.Albedo].Color = RColor.White;
+            SetLamps(b.Lamps);
             Raylib.DrawMesh(b.Mesh, m, Matrix4x4.Identity);
             Stats.DrawCalls++;
             Stats.StaticBatches++;
             Stats.Triangles += b.TriangleCount;
         }
+
+        SetLamps([]);
 
         for (var rIndex = 0; rIndex < world.Renderers.Count; rIndex++)
         {
@@ -267,11 +288,14 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             {
                 var m = litMaterials[b.Texture];
                 m.Maps[(int)MaterialMapIndex.Albedo].Color = RColor.White;
+                SetLamps(b.Lamps);
                 Raylib.DrawMesh(b.Mesh, m, Matrix4x4.Identity);
                 Stats.DrawCalls++;
                 Stats.StaticBatches++;
             }
         }
+
+        SetLamps([]);
 
         transparent.Clear();
         for (var rIndex = 0; rIndex < world.Renderers.Count; rIndex++)
@@ -313,7 +337,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
     private static Texture2D UploadTexture(SurfaceTexture kind)
     {
-        var pixels = ProceduralTextures.Generate(kind);
+        var pixels = ProceduralTextures.Pixels(kind);
         var image = new Image
         {
             Width = ProceduralTextures.Size,
@@ -331,9 +355,43 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         return tex;
     }
 
+    // Uploads a chunk's lamps; chunks of one room share their list, so most draws skip this.
+    private void SetLamps(Light[] lamps)
+    {
+        if (ReferenceEquals(lamps, currentLamps) || (lamps.Length == 0 && currentLamps.Length == 0))
+        {
+            currentLamps = lamps;
+            return;
+        }
+
+        currentLamps = lamps;
+        var n = lamps.Length;
+        for (var i = 0; i < n; i++)
+        {
+            var l = lamps[i];
+            lampPosRange[i] = new Vector4(l.Transform.Position, MathF.Max(0.01f, l.Range));
+            lampColor[i] = ToVec3(l.Color) * MathF.Max(0f, l.Intensity);
+            var box = l.LitBounds is { } b ? b.Expanded(PointLighting.BoundsMargin) : new Bounds(new Vector3(-1e6f), new Vector3(1e6f));
+            lampMin[i] = box.Min;
+            lampMax[i] = box.Max;
+        }
+
+        Raylib.SetShaderValue(lit, loc.LampCount, n, ShaderUniformDataType.Int);
+        if (n > 0)
+        {
+            Raylib.SetShaderValueV<Vector4>(lit, loc.LampPosRange, lampPosRange, ShaderUniformDataType.Vec4, n);
+            Raylib.SetShaderValueV<Vector3>(lit, loc.LampColor, lampColor, ShaderUniformDataType.Vec3, n);
+            Raylib.SetShaderValueV<Vector3>(lit, loc.LampMin, lampMin, ShaderUniformDataType.Vec3, n);
+            Raylib.SetShaderValueV<Vector3>(lit, loc.LampMax, lampMax, ShaderUniformDataType.Vec3, n);
+        }
+    }
+
     private void SetFloat(int location, float v) => Raylib.SetShaderValue(lit, location, v, ShaderUniformDataType.Float);
 
     private void SetVec3(int location, Vector3 v) => Raylib.SetShaderValue(lit, location, v, ShaderUniformDataType.Vec3);
+
+    // From the eye to the nearest point of the box (zero inside it).
+    private static float DistanceSquared(Bounds b, Vector3 p) => Vector3.DistanceSquared(p, Vector3.Clamp(p, b.Min, b.Max));
 
     private static Vector3 ToVec3(PColor c) => new(c.R, c.G, c.B);
 
@@ -347,6 +405,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     {
         public readonly int SunDir, SunColor, ShadowOn, ShadowStrength, ShadowTexel, ShadowDepth, AmbientSky, AmbientGround;
         public readonly int ObjectLight, ViewPos, FogColor, FogRange, Glow, LightVP, FlatColor, MovingOn, MovingTexel, LightVPMoving;
+        public readonly int LampCount, LampPosRange, LampColor, LampMin, LampMax;
 
         public LitLocations(Shader s)
         {
@@ -366,6 +425,11 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             LightVP = Raylib.GetShaderLocation(s, "lightVP");
             FlatColor = Raylib.GetShaderLocation(s, "flatColor");
             MovingOn = Raylib.GetShaderLocation(s, "movingOn");
+            LampCount = Raylib.GetShaderLocation(s, "lampCount");
+            LampPosRange = Raylib.GetShaderLocation(s, "lampPosRange");
+            LampColor = Raylib.GetShaderLocation(s, "lampColor");
+            LampMin = Raylib.GetShaderLocation(s, "lampMin");
+            LampMax = Raylib.GetShaderLocation(s, "lampMax");
             MovingTexel = Raylib.GetShaderLocation(s, "movingTexel");
             LightVPMoving = Raylib.GetShaderLocation(s, "lightVPMoving");
         }

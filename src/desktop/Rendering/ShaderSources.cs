@@ -75,8 +75,30 @@ internal static class ShaderSources
         uniform vec3 fogRange;
         uniform float glow;
         uniform float flatColor;
+        uniform int lampCount;
+        uniform vec4 lampPosRange[4];
+        uniform vec3 lampColor[4];
+        uniform vec3 lampMin[4];
+        uniform vec3 lampMax[4];
 
         out vec4 finalColor;
+
+        // The lamps that reach this chunk of scenery, each kept to its room's box.
+        vec3 lampLight(vec3 n)
+        {
+            vec3 sum = vec3(0.0);
+            for (int i = 0; i < lampCount; i++)
+            {
+                if (any(lessThan(fragPos, lampMin[i])) || any(greaterThan(fragPos, lampMax[i]))) continue;
+                vec3 d = lampPosRange[i].xyz - fragPos;
+                float dist = length(d);
+                float att = clamp(1.0 - dist / lampPosRange[i].w, 0.0, 1.0);
+                float facing = dist > 1e-4 ? dot(n, d / dist) : 1.0;
+                sum += lampColor[i] * (att * att * clamp(facing * 0.75 + 0.25, 0.0, 1.0));
+            }
+
+            return sum;
+        }
 
         // The four texels round the point, weighted by where it falls between them: the edge of a
         // shadow fades over a texel instead of stepping from one to the next, for four reads.
@@ -125,8 +147,9 @@ internal static class ShaderSources
                 light += sunColor * ndl * mix(1.0, s, shadowStrength);
             }
 
-            // Point lights: baked per vertex into static scenery, one value per moving object.
+            // Point lights: per pixel on static scenery, one value per moving object.
             light += fragBaked + objectLight;
+            if (lampCount > 0) light += lampLight(n);
 
             // Soft shoulder instead of a hard clip where several lights add up; glowing surfaces keep their own colour.
             vec3 c = albedo.rgb * light;

@@ -157,9 +157,9 @@ internal static class UiDraw
     }
 
     /// <summary>A filled polygon in window pixels, drawn as a fan from its first point.</summary>
-    public static void Fan(IReadOnlyList<Vector2> points, UColor color, float alpha)
+    public static void Fan(ReadOnlySpan<Vector2> points, UColor color, float alpha)
     {
-        if (points.Count < 3)
+        if (points.Length < 3)
         {
             return;
         }
@@ -169,13 +169,13 @@ internal static class UiDraw
         var white = Raylib.GetShapesTextureRectangle();
         var tex = Raylib.GetShapesTexture();
         var uv = new Vector2((white.X + (white.Width * 0.5f)) / tex.Width, (white.Y + (white.Height * 0.5f)) / tex.Height);
-        Quads(tex.Id, points, null, uv, col);
+        Quads(tex.Id, points, default, uv, col);
     }
 
     /// <summary>A textured polygon: <paramref name="uv"/> gives each point's place in the texture (0..1, top-left origin).</summary>
-    public static void TexturedFan(Texture2D texture, IReadOnlyList<Vector2> points, IReadOnlyList<Vector2> uv, Color tintPremultiplied)
+    public static void TexturedFan(Texture2D texture, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uv, Color tintPremultiplied)
     {
-        if (points.Count < 3)
+        if (points.Length < 3)
         {
             return;
         }
@@ -253,18 +253,19 @@ internal static class UiDraw
     /// A fan as quads with the last corner doubled: Raylib batches its own shapes and textures as
     /// quads, and a change of primitive would drop the texture of the draw that follows.
     /// </summary>
-    private static void Quads(uint texture, IReadOnlyList<Vector2> points, IReadOnlyList<Vector2>? uv, Vector2 fixedUv, Color col)
+    private static void Quads(uint texture, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uv, Vector2 fixedUv, Color col)
     {
-        Rlgl.CheckRenderBatchLimit((points.Count - 2) * 4);
+        var textured = uv.Length >= points.Length;
+        Rlgl.CheckRenderBatchLimit((points.Length - 2) * 4);
         Rlgl.SetTexture(texture);
         Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4ub(col.R, col.G, col.B, col.A);
-        for (var i = 1; i + 1 < points.Count; i++)
+        for (var i = 1; i + 1 < points.Length; i++)
         {
-            Vertex(points[0], uv?[0] ?? fixedUv);
-            Vertex(points[i], uv?[i] ?? fixedUv);
-            Vertex(points[i + 1], uv?[i + 1] ?? fixedUv);
-            Vertex(points[i + 1], uv?[i + 1] ?? fixedUv);
+            Vertex(points[0], textured ? uv[0] : fixedUv);
+            Vertex(points[i], textured ? uv[i] : fixedUv);
+            Vertex(points[i + 1], textured ? uv[i + 1] : fixedUv);
+            Vertex(points[i + 1], textured ? uv[i + 1] : fixedUv);
         }
 
         Rlgl.End();

@@ -20,8 +20,9 @@ internal static partial class UiPainter
 
         var scale = Canvas.ComputeScaleFactor(new Vector2(w, h), Reference, 0.5f);
         var pulse = MarkerPulse(runtime);
-        foreach (var marker in events.Markers)
+        for (var i = 0; i < events.Markers.Count; i++)
         {
+            var marker = events.Markers[i];
             var side = MarkerIconSide(marker.Size * scale * pulse, scale);
             SpriteTextures.Prepare(marker.Icon, side, side);
         }
@@ -42,8 +43,9 @@ internal static partial class UiPainter
 
         var scale = Canvas.ComputeScaleFactor(new Vector2(w, h), Reference, 0.5f);
         var pulse = MarkerPulse(runtime);
-        foreach (var marker in events.Markers)
+        for (var i = 0; i < events.Markers.Count; i++)
         {
+            var marker = events.Markers[i];
             if (marker.Place(projection, marker.EdgePadding * scale) is not { } place)
             {
                 continue;
@@ -86,7 +88,7 @@ internal static partial class UiPainter
 
         if (marker.ShowDistance)
         {
-            var text = $"{place.Distance:0} m";
+            var text = DistanceText(place.Distance);
             var px = 24f * scale;
             var tw = UiFonts.Measure(text, FontStyle.Bold, px);
             var pillSize = new Vector2(tw + (20f * scale), px * 1.3f);
@@ -99,6 +101,21 @@ internal static partial class UiPainter
             UiDraw.RoundedRect(pill, pill.Height * 0.5f, UiStyle.Bar, 1f);
             UiDraw.Text(text, FontStyle.Bold, px, new Vector2(MathF.Round(pill.X + (10f * scale)), MathF.Round(pill.Y + (px * 0.15f))), UColor.White, 1f);
         }
+    }
+
+    private static readonly string[] DistanceTexts = new string[1000];
+
+    // "12 m" for each whole distance, made once: the badges would otherwise format a string every frame.
+    private static string DistanceText(float metres)
+    {
+        var rounded = Math.Round(metres, MidpointRounding.AwayFromZero);
+        if (rounded is < 0 or >= 1000 || double.IsNaN(rounded))
+        {
+            return $"{metres:0} m";
+        }
+
+        var i = (int)rounded;
+        return DistanceTexts[i] ??= $"{i} m";
     }
 
     private static void DrawToast(ToastService toasts, int w, int h)
