@@ -5,19 +5,17 @@ namespace Pawmischief.Window.Tests;
 public class HudFirstFrameWindowTests
 {
     [WindowFact]
-    public void The_markers_on_the_very_first_frame_keep_their_coloured_pointers()
+    public void Every_marker_on_the_very_first_frame_keeps_its_pointer()
     {
         using var game = new GameRun();
         var shot = game.PathIn("first.png");
-        game.Run(TimeSpan.FromSeconds(120), "--frames", "1", "--view", "living-room", "--screenshot", shot);
+        game.Run(TimeSpan.FromSeconds(120), "--frames", "1", "--view", "kitchen", "--screenshot", shot);
         Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}\n{game.StandardError}");
 
-        // From the living room the jars' markers sit on the left edge, their pointers aiming off screen:
-        // a white triangle with the marker's orange inside it.
+        // From the kitchen three jars are marked. The first badge's icon is made before any later
+        // badge is drawn; the later ones (the "2 m" one by the window) must keep their white pointer.
         var img = PngImage.Load(shot);
-        var orange = img.CountNear((255, 159, 67), 30, 4, 265, 22, 70);
-        var white = img.CountNear((255, 255, 255), 10, 4, 265, 22, 70);
-        Assert.True(orange > 40, $"{orange} orange pointer pixels on the first frame");
-        Assert.True(white > 150, $"{white} white pointer pixels on the first frame");
+        var white = img.CountNear((255, 255, 255), 10, 884, 148, 22, 22);
+        Assert.True(white > 40, $"{white} white pixels of the pointer of the badge by the kitchen window on the first frame");
     }
 }

@@ -28,5 +28,7 @@ public static class GameplaySceneBuilder
         mirror.source = controller.canvas;
         mirror.target = controls.Joystick.SceneObject.GetComponentInParent<Canvas>(includeInactive: true)?.SceneObject;
         Props.InteractionSetup.Build(scene);
+        MarkerObstacles.Mark(scene, controller);
+        HudLayout.Apply(scene.Runtime);
     }
 }
