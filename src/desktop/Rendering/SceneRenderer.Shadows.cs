@@ -1,5 +1,4 @@
 using System.Numerics;
-using Transform = Pawmischief.Platform.Core.Transform;
 using Pawmischief.Platform.Rendering;
 using Raylib_cs;
 using RMaterial = Raylib_cs.Material;
@@ -18,13 +17,9 @@ internal sealed unsafe partial class SceneRenderer
     private const int ShadowSize = 2048;
     private const int MovingShadowSize = 1024;
 
-    /// <summary>Frames a caster stands still before it joins the settled map.</summary>
-    private const int SettleFrames = 45;
     private const int CullFront = 0;
     private const int CullBack = 1;
-    private readonly Dictionary<MeshRenderer, CasterState> casterStates = new(ReferenceEqualityComparer.Instance);
-    private readonly List<MeshRenderer> goneCasters = new();
-    private readonly List<MeshRenderer> movingCasters = new();
+    private readonly ShadowCasterSet casters = new();
     private readonly List<Bounds> shadowCasters = new();
     private RenderTexture2D shadowTarget;
     private RenderTexture2D movingTarget;
@@ -34,7 +29,6 @@ internal sealed unsafe partial class SceneRenderer
     private int lastMovingKey;
     private bool shadowValid;
     private bool movingOn;
-    private long shadowFrame;
     private ShadowBox settledBox;
     private ShadowBox movingBox;
     private float shadowDepth = 1f;
@@ -90,9 +84,7 @@ internal sealed unsafe partial class SceneRenderer
     /// <summary>Brings both maps up to date and returns the settled map's view-projection.</summary>
     private Matrix4x4 UpdateShadowMap(RenderWorld world, Light sun, Camera camera)
     {
-        shadowFrame++;
-        var body = FirstPersonBody(camera);
-        var settledChanged = SortCasters(world, body);
+        var settledChanged = casters.Update(world, ShadowCasterSet.FirstPersonBody(camera));
 
         var key = HashCode.Combine(statics.RebuildCount, sun.Direction, sun.ShadowCenter, sun.ShadowRadius);
         if (!shadowValid || settledChanged || key != lastSettledKey)
@@ -103,11 +95,11 @@ internal sealed unsafe partial class SceneRenderer
             lastMovingKey = 0;
         }
 
-        movingOn = movingCasters.Count > 0;
+        movingOn = casters.Moving.Count > 0;
         if (movingOn)
         {
             var moving = new HashCode();
-            foreach (var r in movingCasters)
+            foreach (var r in casters.Moving)
             {
                 moving.Add(r.GetHashCode());
                 moving.Add(r.Transform.Version);
@@ -124,83 +116,6 @@ internal sealed unsafe partial class SceneRenderer
 
         Stats.DrawCalls += Stats.ShadowDrawCalls;
         return settledBox.ViewProjection;
-    }
-
-    // The object the main camera rides on (the pet's body), or null when the camera stands alone.
-    private static Transform? FirstPersonBody(Camera camera)
-    {
-        var t = camera.Transform.Parent;
-        while (t?.Parent is { } up)
-        {
-            t = up;
-        }
-
-        return t;
-    }
-
-    private static bool Casts(MeshRenderer r) =>
-        r.CastShadows && r.Mesh is not null && r.Material is { IsTransparent: false, Unlit: false };
-
-    /// <summary>Sorts the moving renderers into settled and moving casters; true when the settled set changed.</summary>
-    private bool SortCasters(RenderWorld world, Transform? body)
-    {
-        var changed = false;
-        movingCasters.Clear();
-        for (var i = 0; i < world.Renderers.Count; i++)
-        {
-            var r = world.Renderers[i];
-            if (r.IsStatic || !Casts(r) || (body is not null && r.Transform.IsChildOf(body)))
-            {
-                continue;
-            }
-
-            var tv = r.Transform.Version;
-            var mv = r.Mesh!.Version;
-            if (!casterStates.TryGetValue(r, out var s))
-            {
-                // Something that appears stands still until it is seen to move.
-                s = new CasterState { TransformVersion = tv, MeshVersion = mv, LastMoved = shadowFrame - SettleFrames, Settled = true };
-                changed = true;
-            }
-            else if (s.TransformVersion != tv || s.MeshVersion != mv || s.Mesh != r.Mesh)
-            {
-                s.TransformVersion = tv;
-                s.MeshVersion = mv;
-                s.LastMoved = shadowFrame;
-            }
-
-            s.Mesh = r.Mesh;
-            s.Seen = shadowFrame;
-            var settled = shadowFrame - s.LastMoved >= SettleFrames;
-            if (settled != s.Settled)
-            {
-                s.Settled = settled;
-                changed = true;
-            }
-
-            casterStates[r] = s;
-            if (!settled)
-            {
-                movingCasters.Add(r);
-            }
-        }
-
-        goneCasters.Clear();
-        foreach (var (r, s) in casterStates)
-        {
-            if (s.Seen != shadowFrame)
-            {
-                goneCasters.Add(r);
-                changed |= s.Settled;
-            }
-        }
-
-        foreach (var r in goneCasters)
-        {
-            casterStates.Remove(r);
-        }
-
-        return changed;
     }
 
     /// <summary>Draws the depth of the static scenery and the settled casters seen from the sun.</summary>
@@ -229,12 +144,9 @@ internal sealed unsafe partial class SceneRenderer
             }
         }
 
-        foreach (var (r, s) in casterStates)
+        foreach (var r in casters.Settled)
         {
-            if (s.Settled)
-            {
-                DrawCasterDepth(r);
-            }
+            DrawCasterDepth(r);
         }
 
         EndDepthPass();
@@ -245,7 +157,7 @@ internal sealed unsafe partial class SceneRenderer
     private void DrawMovingMap()
     {
         shadowCasters.Clear();
-        foreach (var r in movingCasters)
+        foreach (var r in casters.Moving)
         {
             shadowCasters.Add(r.WorldBounds);
         }
@@ -258,7 +170,7 @@ internal sealed unsafe partial class SceneRenderer
         }
 
         BeginDepthPass(movingTarget, movingBox);
-        foreach (var r in movingCasters)
+        foreach (var r in casters.Moving)
         {
             DrawCasterDepth(r);
         }
@@ -291,15 +203,5 @@ internal sealed unsafe partial class SceneRenderer
             Raylib.DrawMesh(gpu, depthMaterial, Matrix4x4.Transpose(r.Transform.WorldMatrix));
             Stats.ShadowDrawCalls++;
         }
-    }
-
-    private struct CasterState
-    {
-        public int TransformVersion;
-        public int MeshVersion;
-        public Platform.Rendering.Mesh? Mesh;
-        public long LastMoved;
-        public long Seen;
-        public bool Settled;
     }
 }
