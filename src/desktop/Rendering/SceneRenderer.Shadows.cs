@@ -62,6 +62,13 @@ internal sealed unsafe partial class SceneRenderer
         }
 
         Rlgl.DisableFramebuffer();
+        Rlgl.EnableTexture(depthId);
+        if (!GraphicsProbe.MakeShadowCompare())
+        {
+            Console.Error.WriteLine("The shadow map cannot compare depths; shadows may be missing.");
+        }
+
+        Rlgl.DisableTexture();
         return new RenderTexture2D
         {
             Id = fbo,

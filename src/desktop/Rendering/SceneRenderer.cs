@@ -194,7 +194,6 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         SetVec3(loc.SunColor, sunColor);
         SetFloat(loc.ShadowOn, shadowsOn ? 1f : 0f);
         SetFloat(loc.ShadowStrength, Math.Clamp(s.ShadowStrength, 0f, 1f));
-        SetFloat(loc.ShadowTexel, 1f / ShadowSize);
         SetFloat(loc.ShadowDepth, shadowDepth);
         SetVec3(loc.AmbientSky, ToVec3(s.AmbientSkyColor) * amb);
         SetVec3(loc.AmbientGround, ToVec3(s.AmbientGroundColor) * amb);
@@ -205,7 +204,6 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Raylib.SetShaderValueMatrix(lit, loc.LightVP, lightVP);
         var moving = shadowsOn && movingOn;
         SetFloat(loc.MovingOn, moving ? 1f : 0f);
-        SetFloat(loc.MovingTexel, 1f / MovingShadowSize);
         Raylib.SetShaderValueMatrix(lit, loc.LightVPMoving, moving ? movingBox.ViewProjection : Matrix4x4.Identity);
 
         frameLights = world.Lights;
@@ -403,8 +401,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
     private readonly struct LitLocations
     {
-        public readonly int SunDir, SunColor, ShadowOn, ShadowStrength, ShadowTexel, ShadowDepth, AmbientSky, AmbientGround;
-        public readonly int ObjectLight, ViewPos, FogColor, FogRange, Glow, LightVP, FlatColor, MovingOn, MovingTexel, LightVPMoving;
+        public readonly int SunDir, SunColor, ShadowOn, ShadowStrength, ShadowDepth, AmbientSky, AmbientGround;
+        public readonly int ObjectLight, ViewPos, FogColor, FogRange, Glow, LightVP, FlatColor, MovingOn, LightVPMoving;
         public readonly int LampCount, LampPosRange, LampColor, LampMin, LampMax;
 
         public LitLocations(Shader s)
@@ -413,7 +411,6 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             SunColor = Raylib.GetShaderLocation(s, "sunColor");
             ShadowOn = Raylib.GetShaderLocation(s, "shadowOn");
             ShadowStrength = Raylib.GetShaderLocation(s, "shadowStrength");
-            ShadowTexel = Raylib.GetShaderLocation(s, "shadowTexel");
             ShadowDepth = Raylib.GetShaderLocation(s, "shadowDepth");
             AmbientSky = Raylib.GetShaderLocation(s, "ambientSky");
             AmbientGround = Raylib.GetShaderLocation(s, "ambientGround");
@@ -430,7 +427,6 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             LampColor = Raylib.GetShaderLocation(s, "lampColor");
             LampMin = Raylib.GetShaderLocation(s, "lampMin");
             LampMax = Raylib.GetShaderLocation(s, "lampMax");
-            MovingTexel = Raylib.GetShaderLocation(s, "movingTexel");
             LightVPMoving = Raylib.GetShaderLocation(s, "lightVPMoving");
         }
     }

@@ -55,17 +55,15 @@ internal static class ShaderSources
         in vec3 fragBaked;
 
         uniform sampler2D texture0;
-        uniform sampler2D shadowMap;
-        uniform sampler2D shadowMapMoving;
+        uniform sampler2DShadow shadowMap;
+        uniform sampler2DShadow shadowMapMoving;
         uniform float movingOn;
-        uniform float movingTexel;
         uniform vec4 colDiffuse;
 
         uniform vec3 sunDir;
         uniform vec3 sunColor;
         uniform float shadowOn;
         uniform float shadowStrength;
-        uniform float shadowTexel;
         uniform float shadowDepth;
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
@@ -100,33 +98,21 @@ internal static class ShaderSources
             return sum;
         }
 
-        // The four texels round the point, weighted by where it falls between them: the edge of a
-        // shadow fades over a texel instead of stepping from one to the next, for four reads.
-        float pcf(sampler2D map, vec2 uv, float z, float texel)
-        {
-            vec2 t = uv / texel - 0.5;
-            vec2 f = fract(t);
-            vec2 c = (floor(t) + 0.5) * texel;
-            float s00 = step(z, texture(map, c).r);
-            float s10 = step(z, texture(map, c + vec2(texel, 0.0)).r);
-            float s01 = step(z, texture(map, c + vec2(0.0, texel)).r);
-            float s11 = step(z, texture(map, c + vec2(texel)).r);
-            return mix(mix(s00, s10, f.x), mix(s01, s11, f.x), f.y);
-        }
-
         float sunShadow(float ndl)
         {
             if (shadowOn < 0.5) return 1.0;
-            // The bias is in metres, so it holds whatever depth the sun's box is fitted to.
+            // The bias is in metres, so it holds whatever depth the sun's box is fitted to. The maps
+            // compare in the sampler with linear filtering: the lit share of the four texels round
+            // the point, so a shadow's edge fades over a texel instead of stepping.
             float bias = mix(0.25, 0.068, ndl) / shadowDepth;
             float lit = 1.0;
             vec3 p = fragLightPos.xyz / fragLightPos.w * 0.5 + 0.5;
-            if (p.x > 0.0 && p.x < 1.0 && p.y > 0.0 && p.y < 1.0 && p.z < 1.0) lit = pcf(shadowMap, p.xy, p.z - bias, shadowTexel);
+            if (p.x > 0.0 && p.x < 1.0 && p.y > 0.0 && p.y < 1.0 && p.z < 1.0) lit = texture(shadowMap, vec3(p.xy, p.z - bias));
             if (movingOn > 0.5)
             {
                 // Same depth range as the settled map, so the same bias.
                 vec3 q = fragLightPosMoving.xyz / fragLightPosMoving.w * 0.5 + 0.5;
-                if (q.x > 0.0 && q.x < 1.0 && q.y > 0.0 && q.y < 1.0 && q.z < 1.0) lit = min(lit, pcf(shadowMapMoving, q.xy, q.z - bias, movingTexel));
+                if (q.x > 0.0 && q.x < 1.0 && q.y > 0.0 && q.y < 1.0 && q.z < 1.0) lit = min(lit, texture(shadowMapMoving, vec3(q.xy, q.z - bias)));
             }
 
             return lit;
