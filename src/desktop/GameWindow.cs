@@ -6,6 +6,7 @@ using Pawmischief.Game;
 using Pawmischief.Game.Content.House;
 using Pawmischief.Game.Content.Pet;
 using Pawmischief.Game.Content.Props;
+using Pawmischief.Game.Content.Sounds;
 using Pawmischief.Game.State;
 using Pawmischief.Platform.Core;
 using Pawmischief.Platform.Input;
@@ -40,7 +41,15 @@ internal static class GameWindow
         using var logFile = LogFile.Attach(runtime.Log, Path.Combine(dataDir, "pawmischief.log"), options.Verbose);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var antialias = OpenWindow(options, dataDir);
+        SoundBank.Prepare();
+        if (OpenWindow(options, dataDir) is not { } antialias)
+        {
+            // Nothing of raylib may be touched after a failed start: it would crash.
+            const string NoWindow = "Pawmischief could not open its window: no display was found or the graphics could not start. Run it on a desktop, or under xvfb-run on a machine without a screen.";
+            runtime.Log.Error(NoWindow);
+            return 1;
+        }
+
         var bareWindowMs = SinceProcessStart();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.Bench is null ? 60 : 0);
@@ -70,9 +79,9 @@ internal static class GameWindow
                 Console.Error.WriteLine($"No viewpoint called '{view}'; known: {string.Join(", ", HouseLayout.Standard.Viewpoints.Keys)}.");
             }
 
-            if (options.Highlight is { } piece)
+            if (options.Highlight is { } piece && !Highlight(runtime, piece))
             {
-                Highlight(runtime, piece);
+                return 2;
             }
 
             if (options.Demo is { } moment && !InteractionDemo.Begin(runtime, moment))
@@ -85,6 +94,7 @@ internal static class GameWindow
                 Console.Error.WriteLine($"No ad demo called '{adMoment}'; known: {string.Join(", ", Game.Services.AdsDemo.Moments)}.");
             }
 
+            using var audio = DesktopAudio.Open(runtime);
             using var renderer = new SceneRenderer();
             var rendererMs = SinceProcessStart();
             var projection = new CameraProjection();
@@ -116,6 +126,7 @@ internal static class GameWindow
                 shotFailed |= !DrawFrame(runtime, world, renderer, shot);
                 var drawn = Stopwatch.GetTimestamp();
                 runtime.EndFrame();
+                audio.Pump();
                 var end = Stopwatch.GetTimestamp();
 
                 if (frame == 0 && bench is not null)
@@ -160,13 +171,24 @@ internal static class GameWindow
     // Multisampling is chosen when the window is made, and a software renderer pays for it on every
     // pixel even with GL_MULTISAMPLE off. So it is asked for only where the renderer seen last time
     // (kept in the data directory) drew on a GPU: a first start goes without rather than open twice.
-    private static bool OpenWindow(WindowOptions options, string dataDir)
+    // Null when no window could be opened.
+    private static bool? OpenWindow(WindowOptions options, string dataDir)
     {
+        if (!DisplayProbe.HasDisplay())
+        {
+            return null;
+        }
+
         var seenFile = Path.Combine(dataDir, RendererFileName);
         var seen = ReadSeenRenderer(seenFile);
         var antialias = options.Antialias ?? (seen is not null && !GraphicsProbe.IsSoftware(seen));
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (antialias ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(Math.Min(options.Width, WindowSize.Largest), Math.Min(options.Height, WindowSize.Largest), "Pawmischief");
+        if (!Raylib.IsWindowReady())
+        {
+            return null;
+        }
+
         WindowSize.FitToScreen(options.Width, options.Height);
         if (GraphicsProbe.Renderer() is { } renderer && renderer != seen)
         {
@@ -255,16 +277,16 @@ internal static class GameWindow
         EventSystem.Of(runtime).WorldToScreen = projection;
     }
 
-    private static void Highlight(Runtime runtime, string path)
+    private static bool Highlight(Runtime runtime, string path)
     {
         if (runtime.FindObjectOfType<HouseRoot>()?.Find(path) is { } piece)
         {
             piece.SceneObject.AddComponent<Outline>();
+            return true;
         }
-        else
-        {
-            Console.Error.WriteLine($"No house piece called '{path}' to highlight.");
-        }
+
+        Console.Error.WriteLine($"No house piece called '{path}' to highlight.");
+        return false;
     }
 
     private static bool PlaceAtViewpoint(Runtime runtime, RenderWorld world, string name)

@@ -1,5 +1,7 @@
 using System.CommandLine;
 using Pawmischief.Desktop;
+using Pawmischief.Game.Content.House;
+using Pawmischief.Game.Content.Props;
 
 var dataDir = new Option<string?>("--data-dir") { Description = "Folder for stored settings and records (default $XDG_DATA_HOME/pawmischief)." };
 var width = NumberOption.Required("--width", "Window width in pixels.", 1280);
@@ -38,6 +40,25 @@ root.SetAction(result =>
         return 2;
     }
 
+    // A mistyped name is refused before a window opens, with the names there are.
+    if (result.GetValue(view) is { } v && !HouseLayout.Standard.Viewpoints.ContainsKey(v))
+    {
+        Console.Error.WriteLine($"No viewpoint called '{v}'; known: {string.Join(", ", HouseLayout.Standard.Viewpoints.Keys)}.");
+        return 2;
+    }
+
+    if (result.GetValue(demo) is { } d && Array.IndexOf(InteractionDemo.Moments, d) < 0)
+    {
+        Console.Error.WriteLine($"No demo moment called '{d}'; known: {string.Join(", ", InteractionDemo.Moments)}.");
+        return 2;
+    }
+
+    if (result.GetValue(adsDemo) is { } a && Array.IndexOf(Pawmischief.Game.Services.AdsDemo.Moments, a) < 0)
+    {
+        Console.Error.WriteLine($"No ad demo called '{a}'; known: {string.Join(", ", Pawmischief.Game.Services.AdsDemo.Moments)}.");
+        return 2;
+    }
+
     if (result.GetValue(benchPath) is { } path && !BenchPath.IsKnown(path))
     {
         Console.Error.WriteLine($"No benchmark path called '{path}'; known: {string.Join(", ", BenchPath.Names)}.");
@@ -67,6 +88,12 @@ root.SetAction(result =>
         AdsFile = result.GetValue(adsFile) is { } file ? Path.GetFullPath(file) : null,
     });
 });
+
+var soundsDir = new Argument<string>("DIR") { Description = "Folder to write the WAV files into." };
+var soundsTiming = new Option<bool>("--timing") { Description = "Also make each sound again on its own and print how long it took." };
+var sounds = new Command("sounds", "Write every sound of the game as a WAV file into DIR.") { soundsDir, soundsTiming };
+sounds.SetAction(result => SoundExport.Run(result.GetValue(soundsDir)!, result.GetValue(soundsTiming)));
+root.Subcommands.Add(sounds);
 
 // A mistyped option gets its own message and a usage exit code, not a page of help.
 var parsed = root.Parse(args);

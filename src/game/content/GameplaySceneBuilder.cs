@@ -30,5 +30,6 @@ public static class GameplaySceneBuilder
         Props.InteractionSetup.Build(scene);
         MarkerObstacles.Mark(scene, controller);
         HudLayout.Apply(scene.Runtime);
+        Sounds.SoundSetup.Build(scene, pet.Root);
     }
 }

@@ -261,6 +261,9 @@ public sealed partial class PhysicsWorld
             body.AngularVelocity = rb.StartAngularVelocity;
         }
 
+        // Given to this body once: a body taken out of the world and put back starts at rest.
+        rb.ClearStartVelocity();
+
         // Colliders already placed elsewhere (as static, or on a body above) move to this body.
         colliderScratch.Clear();
         rb.SceneObject.GetComponentsInChildren(colliderScratch);
@@ -325,6 +328,7 @@ public sealed partial class PhysicsWorld
         body.MotionType = MotionType.Static;
         var b = new BodyBinding(this, body, null, c.SceneObject);
         statics.Add(b);
+        StaticsVersion++;
         b.Colliders.Add(c);
         state.Binding = b;
         MarkDirty(b);
@@ -382,6 +386,7 @@ public sealed partial class PhysicsWorld
         if (b.IsStatic)
         {
             statics.Remove(b);
+            StaticsVersion++;
         }
         else
         {
