@@ -49,7 +49,7 @@ internal sealed class FrameBenchmark
     /// <summary>Process start to the first frame of the game on screen, in milliseconds.</summary>
     public double StartupMs { get; set; }
 
-    /// <summary>Process start to the first (empty) frame of the bare window, in milliseconds.</summary>
+    /// <summary>Process start to the window open, the most a bare raylib program waits before its first frame, in milliseconds.</summary>
     public double BareWindowMs { get; set; }
 
     /// <summary>Process start to the game booted (house built), in milliseconds.</summary>
@@ -58,11 +58,8 @@ internal sealed class FrameBenchmark
     /// <summary>Process start to the renderer set up, in milliseconds.</summary>
     public double RendererMs { get; set; }
 
-    /// <summary>How many times the house's loose props were multiplied for the flight.</summary>
-    public int PropsMultiplier { get; set; } = 1;
-
-    /// <summary>Loose props in the house during the flight.</summary>
-    public int Props { get; set; }
+    /// <summary>Times the sun's settled shadow map was drawn, start-up included.</summary>
+    public int SettledShadowDraws { get; set; }
 
     /// <summary>Puts the main camera where the tour is at <paramref name="frame"/>.</summary>
     public void PlaceCamera(RenderWorld world, int frame)
@@ -155,6 +152,7 @@ internal sealed class FrameBenchmark
             ["draw_ms_mean"] = Round(Mean(drawMs)),
             ["draw_calls_mean"] = Round(drawCalls.Count == 0 ? 0 : drawCalls.Average()),
             ["draw_calls_max"] = drawCalls.Count == 0 ? 0 : drawCalls.Max(),
+            ["settled_shadow_draws"] = SettledShadowDraws,
             ["alloc_bytes_per_frame_mean"] = Round(allocated.Count == 0 ? 0 : allocated.Average()),
             ["alloc_bytes_per_frame_max"] = allocated.Count == 0 ? 0 : allocated.Max(),
             ["baseline_frames"] = replayMs.Count,
@@ -168,8 +166,6 @@ internal sealed class FrameBenchmark
             ["startup_booted_ms"] = Round(BootedMs),
             ["startup_renderer_ms"] = Round(RendererMs),
             ["startup_over_bare_window"] = Round(BareWindowMs > 0 ? StartupMs / BareWindowMs : 0),
-            ["props_multiplier"] = PropsMultiplier,
-            ["props"] = Props,
             ["goals"] = new Dictionary<string, double>
             {
                 ["frame_ms_p50"] = 16.7,

@@ -150,6 +150,7 @@ internal static class GameWindow
 
             if (bench is not null)
             {
+                bench.SettledShadowDraws = renderer.SettledShadowDraws;
                 bench.RunBaseline(world, renderer);
                 Console.WriteLine(bench.ToJson(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), antialias));
             }
