@@ -99,6 +99,7 @@ internal static class GalleryRun
             return 2;
         }
 
+        ProceduralTextures.BeginGenerating();
         using var quit = new QuitSignals();
         using var runtime = new Runtime(new RuntimeOptions
         {
@@ -109,7 +110,7 @@ internal static class GalleryRun
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         SoundBank.Prepare();
-        if (GameWindow.OpenWindow(new WindowOptions { Width = width, Height = height }) is null)
+        if (GameWindow.OpenWindow(new WindowOptions { Width = width, Height = height }, data) is null)
         {
             Console.Error.WriteLine("Pawmischief could not open its window for the gallery: no display was found or the graphics could not start. Run it under xvfb-run on a machine without a screen.");
             return 1;
