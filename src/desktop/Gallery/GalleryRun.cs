@@ -76,6 +76,14 @@ internal static class GalleryRun
 
     private static IReadOnlyList<GalleryShot>? Select(IReadOnlyList<string> only)
     {
+        // A shot that names something the game does not have is refused before a window opens.
+        var faults = GalleryShots.All.SelectMany(Faults).ToList();
+        if (faults.Count > 0)
+        {
+            Console.Error.WriteLine("The gallery's list of pictures is wrong: " + string.Join("; ", faults) + ".");
+            return null;
+        }
+
         if (only.Count == 0)
         {
             return GalleryShots.All;
@@ -153,6 +161,34 @@ internal static class GalleryRun
         var failed = taken.Count(t => t.Problem is not null);
         Console.WriteLine($"{taken.Count - failed} of {shots.Count} pictures in {Path.Combine(outDir, "index.html")}");
         return failed == 0 && taken.Count == shots.Count ? 0 : 1;
+    }
+
+    private static IEnumerable<string> Faults(GalleryShot shot)
+    {
+        if (shot.View is { } view && !HouseLayout.Standard.Viewpoints.ContainsKey(view))
+        {
+            yield return $"{shot.Name}: no viewpoint '{view}'";
+        }
+
+        if (shot.Panel is { } panel && !GalleryPanels.Names.Contains(panel))
+        {
+            yield return $"{shot.Name}: no panel '{panel}'";
+        }
+
+        if (shot.Demo is { } demo && Array.IndexOf(InteractionDemo.Moments, demo) < 0)
+        {
+            yield return $"{shot.Name}: no demo moment '{demo}'";
+        }
+
+        if (shot.Ad is { } ad && Array.IndexOf(AdsDemo.Moments, ad) < 0)
+        {
+            yield return $"{shot.Name}: no ad demo '{ad}'";
+        }
+
+        if (GalleryShots.All.Count(s => s.Name == shot.Name) > 1)
+        {
+            yield return $"{shot.Name}: two pictures of that name";
+        }
     }
 
     // The medium rectangle is shown only where remote configuration allows it; the gallery allows it
