@@ -28,5 +28,6 @@ public static class GameplaySceneBuilder
         mirror.source = controller.canvas;
         mirror.target = controls.Joystick.SceneObject.GetComponentInParent<Canvas>(includeInactive: true)?.SceneObject;
         Props.InteractionSetup.Build(scene);
+        Characters.CharactersSetup.Build(scene, world.Transform, controller, pet);
     }
 }
