@@ -52,8 +52,13 @@ public sealed partial class AICharacter
         animator?.SetBool("IsWalking", false);
         agent.Enabled = false;
 
-        var spot = activity.refPosition ?? activity.activityPosition;
-        Transform.SetPositionAndRotation(spot.Position, spot.Rotation);
+        // Given up on, the activity is done where he stands.
+        if (Time.Time < giveUpAt)
+        {
+            var spot = activity.refPosition ?? activity.activityPosition;
+            Transform.SetPositionAndRotation(spot.Position, spot.Rotation);
+        }
+
         if (!string.IsNullOrEmpty(activity.animationTrigger))
         {
             animator?.SetTrigger(activity.animationTrigger);

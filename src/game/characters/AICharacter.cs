@@ -2,6 +2,7 @@ using System.Numerics;
 using Pawmischief.Platform.Animation;
 using Pawmischief.Platform.Audio;
 using Pawmischief.Platform.Core;
+using Pawmischief.Platform.Movement;
 using Pawmischief.Platform.Navigation;
 using Pawmischief.Platform.Physics;
 using Pawmischief.Platform.Rendering;
@@ -149,6 +150,12 @@ public sealed partial class AICharacter : Component, ICollisionHandler
 
     protected override void OnEnable()
     {
+        // Shown again after a catch: the pet's view, tipped onto its side, comes upright.
+        if (isCausght && player?.SceneObject.GetComponentInChildren<CameraLook>() is { Enabled: true } look)
+        {
+            look.SetLook(look.Yaw, 0f);
+        }
+
         isChasing = false;
         isCausght = false;
         fryingPan?.SetActive(false);
