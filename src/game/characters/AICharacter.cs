@@ -95,6 +95,7 @@ public sealed partial class AICharacter : Component, ICollisionHandler
             return;
         }
 
+        CancelInvoke(nameof(stopCoroutines));
         StopPain();
         StopAllRoutines();
         StartRoutine(ChasePlayer());
@@ -104,6 +105,9 @@ public sealed partial class AICharacter : Component, ICollisionHandler
     public void StartRunningInCircles(float duration, float radius, string s)
     {
         effectFrame = Time.FrameCount;
+
+        // The chase an earlier effect left pending would cut this one short.
+        CancelInvoke(nameof(stopCoroutines));
         StopPain();
         StopAllRoutines();
         StartRoutine(RunInCirclesThenChase(duration, radius, s));
