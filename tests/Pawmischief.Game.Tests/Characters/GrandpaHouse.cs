@@ -10,9 +10,9 @@ namespace Pawmischief.Game.Tests.Characters;
 /// <summary>The real gameplay scene past the first quest (so Grand Pa is home), with his behaviour and the pet's escapes to hand.</summary>
 internal sealed class GrandpaHouse : IDisposable
 {
-    public GrandpaHouse(int questIndex = 1)
+    public GrandpaHouse(int questIndex = 1, int selectedAnimal = 0)
     {
-        Game = new HouseGame(questIndex);
+        Game = new HouseGame(questIndex, selectedAnimal);
         Grandpa = Game.Host.Runtime.FindObjectOfType<AICharacter>()!;
         Infant = Game.Host.Runtime.FindObjectOfType<InfantAI>(includeInactive: true)!;
     }
