@@ -169,7 +169,7 @@ internal static class ProceduralTextures
     {
         var across = MathF.Abs((y / (float)Size) - 0.5f) * 2f;
         var along = ((x / (float)Size) * 2f) % 1f;
-        var d = along - (0.35f * across);
+        var d = along + (0.35f * across);
         return d is > 0.25f and < 0.55f && across < 0.85f ? 1f : 0.55f;
     }
 
