@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pawmischief.Game.Content.House;
+using Pawmischief.Game.Content.Pet;
 using Pawmischief.Game.Interaction;
 using Pawmischief.Game.State;
 using Pawmischief.Platform.Core;
@@ -52,8 +53,7 @@ internal static class GuidanceProps
         var draw = o.AddComponent<NavmeshPathDraw>();
         draw.recalculationTime = GuideRecalculation;
         draw.groundLayers = LayerMask.Of(Layers.Default);
-        draw.finder.GroundLayers = draw.groundLayers;
-        draw.finder.ObstacleLayers = PropLayers.PathObstacles;
+        draw.agentSize = PetNavigation.Size;
         var goal = scene.CreateObject("GuidePathGoal", props.Root!.Transform);
         goal.Transform.Position = GuideGoal;
         var guide = o.AddComponent<DrawAndStopInputs>();
