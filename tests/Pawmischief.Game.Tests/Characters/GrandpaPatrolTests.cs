@@ -63,6 +63,16 @@ public sealed class GrandpaPatrolTests
     }
 
     [Fact]
+    public void During_the_first_quest_he_is_away_and_a_breakage_does_not_send_him_after_the_pet()
+    {
+        using var h = new GrandpaHouse(questIndex: 0);
+        Assert.False(h.Grandpa.SceneObject.ActiveInHierarchy);
+        h.Grandpa.OnHitByPlayer();
+        Assert.False(h.Grandpa.isChasing);
+        Assert.True(h.Infant.SceneObject.ActiveInHierarchy, "the infant is home all the time");
+    }
+
+    [Fact]
     public void With_no_activity_points_he_stands_and_still_reacts()
     {
         using var h = new GrandpaHouse();
