@@ -16,21 +16,16 @@ public static class GameApp
 
     /// <summary>
     /// Registers every scene and loads the gameplay scene. With a data directory, analytics are
-    /// kept in a database there; without one they stay in memory.
+    /// kept in a database there; without one they stay in memory. With <paramref name="ads"/> the
+    /// ad facade is created first, on the simulated networks (<paramref name="adsFile"/> instead of
+    /// the data directory's ads.json).
     /// </summary>
-    public static void Boot(Runtime runtime, string? dataDirectory = null)
+    public static void Boot(Runtime runtime, string? dataDirectory = null, bool ads = false, string? adsFile = null)
     {
         IAnalyticsSink? sink = null;
         if (dataDirectory is not null)
         {
-            try
-            {
-                sink = new SqliteAnalyticsSink(Path.Combine(dataDirectory, AnalyticsFileName));
-            }
-            catch (Exception e)
-            {
-                runtime.Log.Warning("Analytics are kept in memory only: {0}", e.Message);
-            }
+            sink = AnalyticsDatabase.OpenOrRecover(Path.Combine(dataDirectory, AnalyticsFileName), m => runtime.Log.Warning("{0}", m));
         }
 
         if (dataDirectory is not null)
@@ -40,6 +35,11 @@ public static class GameApp
 
         runtime.AddSystem(new AnalyticsHub(runtime, sink));
         GameAnalytics.Initialize();
+        if (ads)
+        {
+            Services.AdsSetup.Install(runtime, dataDirectory, adsFile);
+        }
+
         runtime.Scenes.Register(GameplayScene, Content.GameplaySceneBuilder.Build);
         runtime.Scenes.LoadImmediately(GameplayScene);
 

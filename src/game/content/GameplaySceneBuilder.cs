@@ -28,6 +28,8 @@ public static class GameplaySceneBuilder
         mirror.source = controller.canvas;
         mirror.target = controls.Joystick.SceneObject.GetComponentInParent<Canvas>(includeInactive: true)?.SceneObject;
         Props.InteractionSetup.Build(scene);
+        MarkerObstacles.Mark(scene, controller);
         Characters.CharactersSetup.Build(scene, world.Transform, controller, pet);
+        HudLayout.Apply(scene.Runtime);
     }
 }
