@@ -143,11 +143,12 @@ public static class GrandpaBuilder
         var o = root.SceneObject.Runtime.CreateObject("BeeParticles", root);
         o.Transform.LocalPosition = new Vector3(0, 1.55f, 0);
         var e = o.AddComponent<ParticleEmitter>();
-        e.EmissionRate = 30f;
-        e.LifetimeMin = 0.6f;
-        e.LifetimeMax = 1.2f;
-        e.SpeedMin = 0.4f;
-        e.SpeedMax = 1.2f;
+        // A tight swarm round his head: short-lived, slow bees, many of them.
+        e.EmissionRate = 70f;
+        e.LifetimeMin = 0.3f;
+        e.LifetimeMax = 0.6f;
+        e.SpeedMin = 0.2f;
+        e.SpeedMax = 0.6f;
         e.SpreadAngle = 180f;
         e.ShapeRadius = 0.3f;
         e.StartSize = 0.05f;
