@@ -31,5 +31,6 @@ public static class GameplaySceneBuilder
         MarkerObstacles.Mark(scene, controller);
         Characters.CharactersSetup.Build(scene, world.Transform, controller, pet);
         HudLayout.Apply(scene.Runtime);
+        Sounds.SoundSetup.Build(scene, pet.Root);
     }
 }
