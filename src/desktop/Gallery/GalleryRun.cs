@@ -1,6 +1,8 @@
 using System.Numerics;
 using Pawmischief.Desktop.Rendering;
 using Pawmischief.Game;
+using Pawmischief.Game.Characters;
+using Pawmischief.Game.Content.Characters;
 using Pawmischief.Game.Content.House;
 using Pawmischief.Game.Content.Pet;
 using Pawmischief.Game.Content.Props;
@@ -32,7 +34,9 @@ internal static class GalleryRun
     // A demo or an ad that has not come after this many frames is reported and the picture taken anyway.
     private const int WaitLimit = 900;
 
-    private const float CharacterDistance = 2.6f;
+    private const float CharacterDistance = 2.1f;
+
+    private static readonly Vector3 Lawn = new(1.5f, 0f, 11.5f);
 
     private const int WarmUpFrames = 90;
 
@@ -175,7 +179,7 @@ internal static class GalleryRun
             yield return $"{shot.Name}: no panel '{panel}'";
         }
 
-        if (shot.Demo is { } demo && Array.IndexOf(InteractionDemo.Moments, demo) < 0)
+        if (shot.Demo is { } demo && Array.IndexOf(InteractionDemo.Moments, demo) < 0 && Array.IndexOf(CharacterDemo.Moments, demo) < 0)
         {
             yield return $"{shot.Name}: no demo moment '{demo}'";
         }
@@ -267,7 +271,7 @@ internal static class GalleryRun
 
             if (shot.Demo is { } moment)
             {
-                if (!InteractionDemo.Begin(runtime, moment))
+                if (!InteractionDemo.Begin(runtime, moment) && !CharacterDemo.Begin(runtime, moment))
                 {
                     problems.Add($"no demo moment '{moment}'");
                 }
@@ -289,10 +293,18 @@ internal static class GalleryRun
                 }
             }
 
-            Step(Math.Max(0, shot.Frames - DrawnFrames), null);
-            if (shot.Character is { } name && !LookAtCharacter(name))
+            var character = shot.Character is { } name ? BringOn(name) : null;
+            if (shot.Character is { } missing && character is null)
             {
-                problems.Add($"no character '{name}' in the scene");
+                problems.Add($"no character '{missing}' in the scene");
+            }
+
+            Step(Math.Max(0, shot.Frames - DrawnFrames), null);
+            if (character is not null)
+            {
+                // A portrait holds still while it is taken.
+                runtime.Clock.TimeScale = 0f;
+                LookAt(character, shot.Small);
             }
 
             if (camera is not null)
@@ -357,33 +369,44 @@ internal static class GalleryRun
             return moment == "banners" ? presenter.VisibleViews.Count() >= 2 : presenter.IsShowingFullScreen;
         }
 
-        // A camera of its own stands in front of the character and looks at its middle; the pet is
-        // framed close and low, a grown-up from further off. The pet looks at the character too.
-        private bool LookAtCharacter(string name)
+        // Characters may be away (Grand Pa during the first quest): one that is, is brought home onto
+        // the front lawn for its picture, facing the house, so the garden gate is behind him.
+        private SceneObject? BringOn(string name)
         {
-            // Characters may be hidden (Grand Pa is away during the first quest): they are looked for among the inactive too.
             var found = runtime.Find(name) ?? runtime.FindObjectsOfType<Component>(includeInactive: true).FirstOrDefault(c => c.SceneObject.Name == name)?.SceneObject;
-            if (found is null)
+            if (found is null || found.ActiveInHierarchy)
             {
-                return false;
+                return found;
             }
 
             found.SetActive(true);
+            var agent = found.GetComponent<AICharacter>()?.agent ?? found.GetComponent<InfantAI>()?.agent;
+            if (agent is null || !agent.Warp(Lawn))
+            {
+                found.Transform.Position = Lawn;
+            }
+
+            found.Transform.Rotation = Quaternion.Identity;
+            return found;
+        }
+
+        // A camera of its own stands in front of the character and looks at its middle; a small one is
+        // framed close and low, a grown-up from further off. The pet looks at the character from behind the camera.
+        private void LookAt(SceneObject found, bool small)
+        {
             var character = found.Transform;
             var forward = character.Forward with { Y = 0f };
             forward = forward.LengthSquared() > 1e-4f ? Vector3.Normalize(forward) : Vector3.UnitZ;
             var at = character.Position;
-            var isPet = found.GetComponent<PetMovementController>() is not null;
-            var (distance, eye, middle) = isPet ? (0.9f, 0.4f, 0.25f) : (CharacterDistance, 1.3f, 0.85f);
+            var (distance, eye, middle) = small ? (0.9f, 0.4f, 0.25f) : (CharacterDistance, 1.25f, 0.95f);
             var from = at + (forward * distance) + (Vector3.UnitY * eye);
             var target = at + (Vector3.UnitY * middle);
-            if (!isPet)
+            if (found.GetComponent<PetMovementController>() is null)
             {
-                PetPlacement.LookFrom(runtime, from, target);
+                PetPlacement.LookFrom(runtime, at + (forward * (distance + 0.8f)), target);
             }
 
             camera = new Viewpoint(from, target);
-            return true;
         }
 
         private bool StepUntil(Func<bool> condition)

@@ -21,7 +21,16 @@ internal static class GalleryShots
         new("throw-flight", Play, "The ball in flight") { Demo = "throw" },
         new("throw-break", Play, "The jar breaks") { Demo = "break" },
 
-        new("pet", Characters, "The pet, the player's own dog") { Character = "Pet" },
+        new("pet", Characters, "The pet, the player's own dog") { Character = "Pet", Small = true },
+        new("grandpa", Characters, "Grand Pa") { Character = "Grandpa", Frames = 8 },
+        new("infant", Characters, "The infant") { Character = "Infant", Small = true },
+        new("grandpa-tv", Characters, "Grand Pa watching the television, seen by the pet") { Demo = "grandpa" },
+        new("grandpa-chase", Characters, "Grand Pa chases the pet with his pan") { Demo = "chase" },
+        new("grandpa-caught", Characters, "Caught: the pet's view tips over") { Demo = "caught" },
+        new("grandpa-bees", Characters, "Grand Pa runs from the bee hive") { Demo = "bees" },
+        new("grandpa-shock", Characters, "Grand Pa shaken by the electric gun") { Demo = "shock" },
+        new("infant-upstairs", Characters, "The infant in its room, seen by the pet") { Demo = "infant" },
+        new("animals", Characters, "Every pet animal, side by side") { Demo = "animals" },
 
         new("cut-scene-opening", CutScenes, "The opening: the pet steps out of its dog house") { Panel = "opening-cut-scene", Frames = 165 },
         new("cut-scene-sleep", CutScenes, "Going to sleep in the dog house") { Panel = "sleep-cut-scene", Frames = 105 },
