@@ -11,12 +11,12 @@ public class GalleryWindowTests
     {
         using var game = new GameRun();
         var dir = game.PathIn("gallery");
-        game.Run(Limit, "gallery", dir, "--only", "kitchen,aerial,panel-pause,throw-break");
+        game.Run(Limit, "gallery", dir, "--only", "kitchen,aerial,panel-pause,throw-break,grandpa");
 
         Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}\n{game.StandardError}");
-        Assert.Contains("4 of 4 pictures", game.StandardOutput, StringComparison.Ordinal);
+        Assert.Contains("5 of 5 pictures", game.StandardOutput, StringComparison.Ordinal);
         var shots = new Dictionary<string, PngImage>();
-        foreach (var name in new[] { "kitchen", "aerial", "panel-pause", "throw-break" })
+        foreach (var name in new[] { "kitchen", "aerial", "panel-pause", "throw-break", "grandpa" })
         {
             var img = PngImage.Load(Path.Combine(dir, name + ".png"));
             Assert.Equal((1280, 720), (img.Width, img.Height));
@@ -40,7 +40,7 @@ public class GalleryWindowTests
         Assert.True(Luma(dimmed) < Luma(card) - 80, $"the game is not dimmed around the pause card: {dimmed}");
 
         var index = File.ReadAllText(Path.Combine(dir, "index.html"));
-        foreach (var heading in new[] { "Rooms: ground floor", "Garden", "Panels", "In play" })
+        foreach (var heading in new[] { "Rooms: ground floor", "Garden", "Panels", "In play", "Characters" })
         {
             Assert.Contains($"<h2>{heading}</h2>", index, StringComparison.Ordinal);
         }
