@@ -18,7 +18,7 @@ internal static class MiniGameRig
     public static readonly Vector3[] ToFrogHouse = [new(0.2f, 0, 6.5f), new(-7.5f, 0, 7.5f), new(-7.5f, 0, -3.0f), new(-6.2f, 0, -9.4f)];
 
     /// <summary>Round the east side to the fish tank on the back patio.</summary>
-    public static readonly Vector3[] ToFishTank = [new(0.2f, 0, 6.5f), new(8f, 0, 6f), new(8f, 0, -7f), new(3f, 0, -7.0f), new(1.2f, 0, -6.55f)];
+    public static readonly Vector3[] ToFishTank = [new(0.2f, 0, 6.5f), new(8f, 0, 6f), new(8f, 0, -7f), new(3f, 0, -5.7f), new(1.0f, 0, -5.75f)];
 
     /// <summary>Round the east side to the ball corner, just short of the football.</summary>
     public static readonly Vector3[] ToFootball = [new(0.2f, 0, 6.5f), new(8f, 0, 6f), new(8f, 0, -7f), new(12f, 0, -10.9f)];
