@@ -3,9 +3,11 @@ using Pawmischief.Desktop.Input;
 using Pawmischief.Desktop.Rendering;
 using Pawmischief.Desktop.Ui;
 using Pawmischief.Game;
+using Pawmischief.Game.Content.Characters;
 using Pawmischief.Game.Content.House;
 using Pawmischief.Game.Content.Pet;
 using Pawmischief.Game.Content.Props;
+using Pawmischief.Game.Content.Sounds;
 using Pawmischief.Game.State;
 using Pawmischief.Platform.Core;
 using Pawmischief.Platform.Input;
@@ -38,6 +40,7 @@ internal static class GameWindow
         using var logFile = LogFile.Attach(runtime.Log, Path.Combine(dataDir, "pawmischief.log"), options.Verbose);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        SoundBank.Prepare();
         var antialias = OpenWindow(options);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.Bench is null ? 60 : 0);
@@ -71,9 +74,9 @@ internal static class GameWindow
                 Highlight(runtime, piece);
             }
 
-            if (options.Demo is { } moment && !InteractionDemo.Begin(runtime, moment))
+            if (options.Demo is { } moment && !InteractionDemo.Begin(runtime, moment) && !CharacterDemo.Begin(runtime, moment))
             {
-                Console.Error.WriteLine($"No demo moment called '{moment}'; known: {string.Join(", ", InteractionDemo.Moments)}.");
+                Console.Error.WriteLine($"No demo moment called '{moment}'; known: {string.Join(", ", InteractionDemo.Moments.Concat(CharacterDemo.Moments))}.");
             }
 
             if (options.AdsDemo is { } adMoment && !Game.Services.AdsDemo.Begin(runtime, adMoment))
@@ -81,6 +84,7 @@ internal static class GameWindow
                 Console.Error.WriteLine($"No ad demo called '{adMoment}'; known: {string.Join(", ", Game.Services.AdsDemo.Moments)}.");
             }
 
+            using var audio = DesktopAudio.Open(runtime);
             using var renderer = new SceneRenderer();
             var projection = new CameraProjection();
             var bench = options.Bench is { } n ? new FrameBenchmark(n) : null;
@@ -111,6 +115,7 @@ internal static class GameWindow
                 shotFailed |= !DrawFrame(runtime, world, renderer, shot);
                 var drawn = Stopwatch.GetTimestamp();
                 runtime.EndFrame();
+                audio.Pump();
                 var end = Stopwatch.GetTimestamp();
 
                 bench?.Record(frame, end - start, (simmed - start) + (end - drawn), drawn - simmed, renderer.Stats.DrawCalls, GC.GetAllocatedBytesForCurrentThread() - bytesBefore);

@@ -30,6 +30,8 @@ public static class GameplaySceneBuilder
         var props = Props.InteractionSetup.Build(scene);
         MiniGames.MiniGamesSetup.Build(scene, props);
         MarkerObstacles.Mark(scene, controller);
+        Characters.CharactersSetup.Build(scene, world.Transform, controller, pet);
         HudLayout.Apply(scene.Runtime);
+        Sounds.SoundSetup.Build(scene, pet.Root);
     }
 }

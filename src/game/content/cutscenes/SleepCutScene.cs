@@ -1,5 +1,7 @@
 using System.Numerics;
+using Pawmischief.Game.Content.Sounds;
 using Pawmischief.Platform.Animation;
+using Pawmischief.Platform.Audio;
 using Pawmischief.Platform.Core;
 using Pawmischief.Platform.Rendering;
 using Pawmischief.Platform.Timeline;
@@ -76,6 +78,10 @@ public static class SleepCutScene
         var sleeping = stage.Root.AddComponent<Sleeping>();
         sleeping.sleepingFX = dream;
         sleeping.sleepingZzz = emitter;
+        var snore = stage.Root.AddComponent<AudioSource>();
+        snore.Clip = SoundBank.Get(SoundBank.Snoring);
+        snore.Loop = true;
+        sleeping.snoring = snore;
 
         // Asleep once, whether the timeline gets there or the player skips first.
         var slept = false;
