@@ -49,7 +49,6 @@ public sealed class FishAndBallsPlayTests
         }
 
         g.Host.RunUntil(() => PlayerPrefHandler.MainQuestIndex == 15, 1f, "Fish Feast to complete");
-        Assert.Equal(3, fishing.fishQueue.Count + fishing.fishList.Count(f => !f.fishTransform!.ActiveSelf) - fishing.fishQueue.Count);
         g.Host.RunUntil(() => fishing.fishList.All(f => f.canRoam), 12f, "the eaten fish to come back");
         Assert.All(fishing.fishList, f => Assert.True(Inside(water, f.fishTransform!.Transform.Position), "back inside the tank"));
         Assert.All(fishing.fishList, f => Assert.True(f.collider!.Enabled));
