@@ -30,6 +30,9 @@ public sealed partial class MouseGame
     public int seconds;
     public int totalFrog;
 
+    /// <summary>What leaves the view for the round: the movement controls, the pet's own head at the eye.</summary>
+    public SceneObject?[] hideDuringFrogGame = [];
+
     private readonly List<Routine> frogRoutines = new();
     private bool petMovedBefore;
     private bool handsBefore;
@@ -49,11 +52,23 @@ public sealed partial class MouseGame
         isGameStarted = true;
         frogGameRunning = true;
         SetFrogHouseCollider(false);
+        FrogGame?.GetComponent<PickAbleObjects>()?.EnableOutline(false);
         hub?.gameplayAnimator?.SceneObject.SetActive(false);
         score = 0;
         SetText(scoreText, "0");
         instructionText?.SceneObject.SetActive(true);
         HoldThePet(true);
+        StopRoutine(showAgain);
+        hiddenForRound.Clear();
+        foreach (var o in hideDuringFrogGame)
+        {
+            if (o is { ActiveSelf: true })
+            {
+                hiddenForRound.Add(o);
+                o.SetActive(false);
+            }
+        }
+
         hub?.SetFrogGameCameraAangle(true);
         cancelPanel?.SetActive(true);
         totalFrog = 0;
@@ -171,10 +186,34 @@ public sealed partial class MouseGame
         }
 
         hub?.gameplayAnimator?.SceneObject.SetActive(true);
+        showAgain = StartRoutine(ShowWhenTheViewIsBack());
         cancelPanel?.SetActive(false);
         totalFrog = 0;
         frogGameRunning = false;
         isGameStarted = false;
+    }
+
+    private Routine? showAgain;
+    private readonly List<SceneObject> hiddenForRound = new();
+
+    // The pet's head comes back with the view, not while the camera is still on its way.
+    private IEnumerator ShowWhenTheViewIsBack()
+    {
+        yield return null;
+        while (UIObjectsContainer.Instance is { IsCameraAway: true })
+        {
+            yield return null;
+        }
+
+        foreach (var o in hiddenForRound)
+        {
+            if (!o.IsDestroyed)
+            {
+                o.SetActive(true);
+            }
+        }
+
+        hiddenForRound.Clear();
     }
 
     /// <summary>Whether a click on a frog counts now.</summary>

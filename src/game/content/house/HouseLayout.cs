@@ -86,7 +86,7 @@ public sealed class HouseLayout
 
         MiniGameCorners = new Dictionary<string, Anchor>
         {
-            [HouseNames.Garden_MouseHouse] = new(HouseNames.Garden_MouseHouse, new Vector3(-12f, 0, -4f), -90),
+            [HouseNames.Garden_MouseHouse] = new(HouseNames.Garden_MouseHouse, new Vector3(-12f, 0, -4f), 90),
             [HouseNames.Garden_FrogPond] = new(HouseNames.Garden_FrogPond, new Vector3(-10.5f, 0, -11f), 0),
             [HouseNames.Garden_FishTank] = new(HouseNames.Garden_FishTank, new Vector3(1.2f, 0, -7.2f), 0),
             [HouseNames.Garden_FootballGoal] = new(HouseNames.Garden_FootballGoal, new Vector3(12f, 0, -14.6f), 0),

@@ -54,6 +54,12 @@ public static class MiniGamesSetup
             Hud(hub, built.Game);
         }
 
+        // Over the pond the player clicks frogs: the movement controls and the pet's own head go.
+        var controls = scene.Roots.FirstOrDefault(r => r.GetComponent<Canvas>() is not null && r.GetComponentInChildren<Joystick>(includeInactive: true) is not null && r != hub?.canvas);
+        var eye = scene.Roots.FirstOrDefault(o => o.CompareTag(PetBuilder.PlayerTag))?.Transform.FindDeep(PetBuilder.EyeName);
+        var heads = eye?.Children.Where(c => c.SceneObject.Name.EndsWith("Head", StringComparison.Ordinal)).Select(c => c.SceneObject) ?? [];
+        built.Game.hideDuringFrogGame = [.. controls?.Transform.Children.Select(c => c.SceneObject) ?? [], .. heads];
+
         return built;
     }
 
@@ -86,9 +92,10 @@ public static class MiniGamesSetup
         var mice = scene.CreateObject("Mice", root);
         for (var i = 0; i < routes.Length; i++)
         {
-            var homeAt = new Vector3(-12.5f, 0f, -3.8f - (i * 0.2f));
+            // At home the mice sit in front of their door, which faces the house.
+            var homeAt = new Vector3(-11.45f, 0f, -3.75f - (i * 0.25f));
             var home = scene.CreateObject($"MouseHome{i}", mice.Transform);
-            home.Transform.SetPositionAndRotation(homeAt, MathUtil.FromEulerDegrees(new Vector3(0, 90f + ((i - 1) * 25f), 0)));
+            home.Transform.SetPositionAndRotation(homeAt, MathUtil.FromEulerDegrees(new Vector3(0, -90f + ((i - 1) * 25f), 0)));
             var (mouse, animator) = MiniGameModels.Mouse(scene, mice.Transform, $"Mouse{i}");
             mouse.Transform.SetPositionAndRotation(home.Transform.Position, home.Transform.Rotation);
             var collider = Catchable(mouse, new Vector3(0.22f, 0.18f, 0.3f), new Vector3(0, 0.07f, 0), PickAbleType.Mouse);
@@ -462,8 +469,8 @@ public static class MiniGamesSetup
         }
 
         var panel = UiFactory.CreateRect(canvas.Transform, "GiveUpPanel");
-        panel.Place(new Vector2(0.5f, 1f), new Vector2(330, -24), new Vector2(250, 96));
-        var button = UiFactory.CreateButton(panel.Transform, "GiveUpButton", "Give up", Icons.Cross, UiStyle.Negative, new Vector2(250, 96));
+        panel.Place(new Vector2(1f, 1f), new Vector2(-40, -236), new Vector2(250, 90));
+        var button = UiFactory.CreateButton(panel.Transform, "GiveUpButton", "Give up", Icons.Cross, UiStyle.Negative, new Vector2(250, 90));
         button.Rect().Stretch();
         button.OnClick.AddListener(game.CancelRunningGame);
         panel.SceneObject.AddComponent<PointerPanel>();
