@@ -25,12 +25,15 @@ public sealed class FrogGamePlayTests
         Assert.True(g.Hub.playFrogGamePanel!.ActiveInHierarchy, "the offer is up");
         var at = g.Pet.Transform.Position;
         var cash = PlayerPrefHandler.TotalCash;
+        var head = eye.Children.Single(c => c.SceneObject.Name.EndsWith("Head", StringComparison.Ordinal) && c.SceneObject.ActiveSelf).SceneObject;
         g.Press(Child(g.Hub.playFrogGamePanel, "PlayButton"));
         Assert.True(game.IsFrogGameRunning && MouseGame.isGameStarted);
         Assert.False(g.Hub.gameplayAnimator!.SceneObject.ActiveInHierarchy, "the HUD makes way");
         Assert.True(game.instructionText!.SceneObject.ActiveInHierarchy);
         Assert.True(game.cancelPanel!.ActiveInHierarchy);
         Assert.NotNull(game.cancelPanel.GetComponent<PointerPanel>());
+        Assert.False(head.ActiveSelf, "the pet's own head leaves the view");
+        Assert.False(g.Hub.PickUpThings!.SceneObject.ActiveInHierarchy);
 
         // The mouse game waits its turn.
         game.PlayMouseGame();
@@ -74,6 +77,7 @@ public sealed class FrogGamePlayTests
         g.Host.RunFor(1.2f);
         Assert.Equal(PetBuilder.EyeOffset, eye.LocalPosition);
         Assert.True(g.Look.Enabled && g.Pet.Enabled && g.Hands.Enabled);
+        Assert.True(head.ActiveSelf);
         Assert.True(g.Hub.gameplayAnimator.SceneObject.ActiveInHierarchy);
         Assert.False(game.instructionText.SceneObject.ActiveInHierarchy);
         Assert.Equal("00:00", game.timerText!.Text);

@@ -129,6 +129,7 @@ public class CharacterHooksTests
         var before = MathUtil.FromEulerDegrees(new Vector3(-10, 30, 0));
         cam.Position = start.Position;
         cam.Rotation = before;
+        var home = (cam.LocalPosition, cam.LocalRotation);
 
         s.C.SetFrogGameCameraAangle(true);
         Assert.False(s.C.playerCameraLook!.Enabled);
@@ -146,8 +147,7 @@ public class CharacterHooksTests
         Assert.True(s.C.playerCameraLook.Enabled);
         Assert.True(Vector3.Distance(start.Position, cam.Position) < 0.05f * Vector3.Distance(start.Position, frog.Position));
         Assert.True(MathUtil.Angle(before, cam.Rotation) < 5f);
-        Assert.Equal(start.Position, cam.LocalPosition);
-        Assert.Equal(before, cam.LocalRotation);
+        Assert.Equal(home, (cam.LocalPosition, cam.LocalRotation));
     }
 
     [Fact]
