@@ -1,5 +1,7 @@
 using System.CommandLine;
 using Pawmischief.Desktop;
+using Pawmischief.Game.Content.House;
+using Pawmischief.Game.Content.Props;
 
 var dataDir = new Option<string?>("--data-dir") { Description = "Folder for stored settings and records (default $XDG_DATA_HOME/pawmischief)." };
 var width = NumberOption.Required("--width", "Window width in pixels.", 1280);
@@ -19,11 +21,18 @@ var noAds = new Option<bool>("--no-ads") { Description = "Run without ads: hints
 var adsFile = new Option<string?>("--ads") { Description = "Ad simulation settings (fill, errors, delays, reward modes) instead of ads.json in the data directory." };
 var adsDemo = new Option<string?>("--ads-demo") { Description = "Put an ad up once the networks are ready: hint (a rewarded ad), caught (the interstitial after a catch), banners (banner and medium rectangle); implies --play." };
 var antialias = new Option<bool?>("--antialias") { Description = "Multisampled edges on or off (default: on, except on a software renderer)." };
+var remoteConfig = new Option<string?>("--remote-config") { Description = "Remote configuration file (default: remote-config.json in the data directory)." };
+var offline = new Option<bool>("--offline") { Description = "Start with the network unreachable (with --dev, F8 switches it in the game)." };
+var openPanel = new Option<string?>("--open-panel") { Description = "Open a services panel at start: rate-us, or review (the rating panel rated five stars, then the review flow); implies --play." };
 
 var root = new RootCommand("Pawmischief: a pet's pranks on Grand Pa.")
 {
     dataDir, width, height, fullscreen, seed, frames, screenshot, bench, view, highlight, play, demo, antialias, verbose, dev, noAds, adsFile, adsDemo,
 };
+root.Options.Add(remoteConfig);
+root.Options.Add(offline);
+root.Options.Add(openPanel);
+root.Subcommands.Add(AnalyticsCommand.Create());
 
 root.SetAction(result =>
 {
@@ -34,6 +43,25 @@ root.SetAction(result =>
     if (w < 64 || h < 64 || n is <= 0 || b is <= 0)
     {
         Console.Error.WriteLine("--width and --height must be at least 64; --frames and --bench must be positive.");
+        return 2;
+    }
+
+    // A mistyped name is refused before a window opens, with the names there are.
+    if (result.GetValue(view) is { } v && !HouseLayout.Standard.Viewpoints.ContainsKey(v))
+    {
+        Console.Error.WriteLine($"No viewpoint called '{v}'; known: {string.Join(", ", HouseLayout.Standard.Viewpoints.Keys)}.");
+        return 2;
+    }
+
+    if (result.GetValue(demo) is { } d && Array.IndexOf(InteractionDemo.Moments, d) < 0)
+    {
+        Console.Error.WriteLine($"No demo moment called '{d}'; known: {string.Join(", ", InteractionDemo.Moments)}.");
+        return 2;
+    }
+
+    if (result.GetValue(adsDemo) is { } a && Array.IndexOf(Pawmischief.Game.Services.AdsDemo.Moments, a) < 0)
+    {
+        Console.Error.WriteLine($"No ad demo called '{a}'; known: {string.Join(", ", Pawmischief.Game.Services.AdsDemo.Moments)}.");
         return 2;
     }
 
@@ -53,6 +81,9 @@ root.SetAction(result =>
         Highlight = result.GetValue(highlight),
         Play = result.GetValue(play),
         Demo = result.GetValue(demo),
+        RemoteConfig = result.GetValue(remoteConfig),
+        Offline = result.GetValue(offline),
+        OpenPanel = result.GetValue(openPanel),
         Developer = result.GetValue(dev),
         NoAds = result.GetValue(noAds),
         AdsDemo = result.GetValue(adsDemo),
