@@ -44,6 +44,7 @@ public sealed class Balloon : Component, ITriggerHandler
 
         IsPopped = true;
         balloon?.SetActive(false);
+        SetSolid(false);
         if (particles is not null)
         {
             particles.SetActive(false);
@@ -70,7 +71,20 @@ public sealed class Balloon : Component, ITriggerHandler
     {
         IsPopped = false;
         balloon?.SetActive(true);
+        SetSolid(true);
         particles?.SetActive(false);
+    }
+
+    // A popped balloon is no longer in the way.
+    private void SetSolid(bool on)
+    {
+        foreach (var c in SceneObject.GetComponentsInChildren<Collider>(includeInactive: true))
+        {
+            if (!c.IsTrigger && c.SceneObject != SceneObject)
+            {
+                c.Enabled = on;
+            }
+        }
     }
 
     private void QuestStarted(MainQuest? quest)

@@ -97,8 +97,8 @@ public sealed class FishAndBallsPlayTests
             var at = balloon.Transform.Position;
             var from = g.Pet.Transform.Position - at;
             from.Y = 0;
-            var stand = at + (Vector3.Normalize(from) * 0.3f);
-            Assert.True(g.WalkTo(new Vector3(stand.X, at.Y, stand.Z), within: 0.08f), $"walked up to {balloon.Name}");
+            var stand = at + (Vector3.Normalize(from) * 0.42f);
+            Assert.True(g.WalkTo(new Vector3(stand.X, at.Y, stand.Z), within: 0.12f), $"walked up to {balloon.Name}");
             g.LookAt(at + new Vector3(0, 0.2f, 0));
             g.Host.Tap(InputAction.Scratch);
             g.Host.RunUntil(() => balloon.IsPopped, 1f, $"{balloon.Name} to pop");

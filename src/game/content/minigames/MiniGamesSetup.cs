@@ -144,6 +144,9 @@ public static class MiniGamesSetup
             var box = frog.AddComponent<BoxCollider>();
             box.Size = new Vector3(0.3f, 0.24f, 0.3f);
             box.Center = new Vector3(0, 0.1f, -0.02f);
+            // A frog moves: it is a body, not scenery the navigation is baked from.
+            var body = frog.AddComponent<Rigidbody>();
+            body.IsKinematic = true;
             var behavior = frog.AddComponent<FrogBehavior>();
             behavior.riseHeight = 0.3f;
             behavior.moveSpeed = 2f;
@@ -367,6 +370,11 @@ public static class MiniGamesSetup
             trigger.Radius = 0.24f;
             trigger.Center = new Vector3(0, height, 0);
             trigger.IsTrigger = true;
+            // Solid enough that the pet bumps into it rather than putting its eye inside; a scratch still reaches it.
+            var solid = scene.CreateObject("Solid", o.Transform);
+            solid.Transform.LocalPosition = new Vector3(0, height, 0);
+            solid.AddComponent<SphereCollider>().Radius = 0.15f;
+            o.AddComponent<Platform.Navigation.NavMeshModifier>();
             var pop = PopBurst(scene, o.Transform, new Vector3(0, height, 0), Color.FromHex(colors[i]));
             var marker = body.SceneObject.AddComponent<NavigationMarker>();
             marker.Icon = QuestIcons.Get("balloon") ?? Icons.Paw;
