@@ -56,6 +56,9 @@ internal static class MiniGameModels
         Part(tail, "TailBase", new Vector3(0, 0, 0.035f), new Vector3(0.008f, 0.07f, 0.008f), Rod, MousePink, new Vector3(90, 0, 0));
         Part(tail, "TailTip", new Vector3(0, 0.01f, 0.09f), new Vector3(0.006f, 0.05f, 0.006f), Rod, MousePink, new Vector3(70, 0, 0));
 
+        Merge(head);
+        Merge(tail);
+        Merge(body, deep: false);
         var animator = root.AddComponent<Animator>();
         animator.Controller = MouseAnimation();
         return (root, animator);
@@ -101,6 +104,7 @@ internal static class MiniGameModels
             Part(t, side < 0 ? "HandLeft" : "HandRight", new Vector3(side * 0.06f, 0.01f, -0.12f), new Vector3(0.04f, 0.014f, 0.05f), Ball, FrogBelly);
         }
 
+        Merge(t);
         return root;
     }
 
@@ -119,6 +123,7 @@ internal static class MiniGameModels
             Part(t, side < 0 ? "EyeLeft" : "EyeRight", new Vector3(side * 0.016f, 0.008f, -0.032f), new Vector3(0.01f, 0.012f, 0.012f), Ball, Dark);
         }
 
+        Merge(t);
         return root;
     }
 
@@ -133,7 +138,60 @@ internal static class MiniGameModels
         Part(body, "Skin", Vector3.Zero, new Vector3(0.28f, 0.34f, 0.28f), Ball, color);
         Part(body, "Shine", new Vector3(-0.06f, 0.07f, -0.1f), new Vector3(0.05f, 0.08f, 0.03f), Ball, new Material(name + "Shine", Color.Lerp(color.Color, Color.White, 0.7f)));
         Part(body, "Knot", new Vector3(0, -0.175f, 0), new Vector3(0.04f, 0.03f, 0.04f), Cone, color, new Vector3(180, 0, 0));
+        Merge(body);
+
+        // The weight and the string stay where they are: drawn with the house's still things.
+        Merge(t, deep: false);
+        if (root.GetComponent<MeshRenderer>() is { } still)
+        {
+            still.IsStatic = true;
+        }
+
         return root;
+    }
+
+    private static readonly Material VertexColoured = new("CreatureVertexColour", Color.White);
+
+    /// <summary>
+    /// Draws the parts under <paramref name="target"/> (all of them, or only its own children) as one
+    /// mesh coloured per vertex on <paramref name="target"/>: a creature is drawn on its own, and a
+    /// dozen primitives would cost a dozen draws.
+    /// </summary>
+    public static void Merge(Transform target, bool deep = true)
+    {
+        var parts = deep
+            ? target.SceneObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true).ToList()
+            : target.Children.Select(c => c.SceneObject.GetComponent<MeshRenderer>()).Where(r => r is not null && r.Transform.Children.Count == 0).Select(r => r!).ToList();
+        if (parts.Count == 0)
+        {
+            return;
+        }
+
+        Matrix4x4.Invert(target.WorldMatrix, out var toLocal);
+        var b = new MeshBuilder();
+        foreach (var r in parts)
+        {
+            if (r.Mesh is { } mesh && r.Material is { } material)
+            {
+                b.AddMesh(mesh, r.Transform.WorldMatrix * toLocal, material.Color);
+            }
+
+            r.Enabled = false;
+            var o = r.SceneObject;
+            if (o != target.SceneObject && o.Transform.Children.Count == 0)
+            {
+                o.SetActive(false);
+                o.Runtime.Destroy(o);
+            }
+            else
+            {
+                o.Runtime.Destroy(r);
+            }
+        }
+
+        var merged = target.SceneObject.AddComponent<MeshRenderer>();
+        merged.Mesh = b.Build(target.SceneObject.Name);
+        merged.Material = VertexColoured;
     }
 
     public static Transform Group(Transform parent, string name, Vector3 position)
