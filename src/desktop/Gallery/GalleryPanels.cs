@@ -1,3 +1,4 @@
+using Pawmischief.Game.MiniGames;
 using Pawmischief.Game.SceneControl;
 using Pawmischief.Game.Services;
 using Pawmischief.Platform.Core;
@@ -38,6 +39,8 @@ internal static class GalleryPanels
         },
         ["game-won"] = c => c.ShowGameStatus("Mouse Hunting", isGameWin: true),
         ["game-lost"] = c => c.ShowGameStatus("Frog Game", isGameWin: false),
+        ["mouse-hunt"] = _ => MouseGame.Instance?.PlayMouseGame(),
+        ["frog-game-running"] = _ => MouseGame.Instance?.PlayFrogGame(),
         ["opening-cut-scene"] = c => Play(c, c.staringCutscene),
         ["sleep-cut-scene"] = c => Play(c, c.sleepCutScene),
         ["dirt-paw-cut-scene"] = c => Play(c, c.DirtPawCutscene),

@@ -70,6 +70,13 @@ internal static class GalleryShots
         new("panel-review", Panels, "Five stars bring up the store's review card") { Panel = "review" },
         new("panel-no-internet", Panels, "Play waits while there is no internet") { Panel = GalleryPanels.NoInternet, Frames = 20 },
 
+        new("mouse-house", MiniGames, "The mouse house, its mice running round it") { View = "mouse-house" },
+        new("mouse-hunt", MiniGames, "Mouse hunting under way: the clock runs") { View = "mouse-house", Panel = "mouse-hunt", Frames = 15 },
+        new("frog-house", MiniGames, "The frog house by the pond") { View = "frog-house" },
+        new("frog-game", MiniGames, "The frog game: frogs pop up to be clicked") { View = "frog-house", Panel = "frog-game-running", Frames = 60 },
+        new("fish-tank", MiniGames, "Goldfish in the tank") { View = "fish-tank" },
+        new("football", MiniGames, "The goal and its ball") { View = "football" },
+        new("balloons", MiniGames, "Balloons low in the playroom") { View = "balloons" },
         new("mouse-game-offer", MiniGames, "The mouse hunt's offer") { Panel = "mouse-game" },
         new("frog-game-offer", MiniGames, "The frog game's offer") { Panel = "frog-game" },
         new("mini-game-timer", MiniGames, "A mini-game's timer") { Panel = "timer" },
