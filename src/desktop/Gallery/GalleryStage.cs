@@ -1,11 +1,13 @@
 using System.Numerics;
 using Pawmischief.Desktop.Rendering;
+using Pawmischief.Game;
 using Pawmischief.Game.Characters;
 using Pawmischief.Game.Content.Characters;
 using Pawmischief.Game.Content.House;
 using Pawmischief.Game.Content.Pet;
 using Pawmischief.Game.Content.Props;
 using Pawmischief.Game.Interaction;
+using Pawmischief.Game.SceneControl;
 using Pawmischief.Game.Services;
 using Pawmischief.Game.State;
 using Pawmischief.Platform.Core;
@@ -162,7 +164,11 @@ internal sealed class GalleryStage(Runtime runtime, SceneRenderer renderer)
         film = null;
         runtime.Clock.TimeScale = 1f;
         GlobalConstant.firstTime = true;
-        runtime.Scenes.ReloadActiveScene();
+        // The gameplay scene by name, whatever is up (a shot may have shown another scene); it is in
+        // once its new scene controller is.
+        var before = UIObjectsContainer.Instance;
+        runtime.Scenes.LoadScene(GameApp.GameplayScene);
+        StepUntil(() => UIObjectsContainer.Instance is { } now && now != before);
         Step(2, null);
     }
 
