@@ -40,6 +40,9 @@ public sealed class Monkey
 
     public long Resizes { get; private set; }
 
+    /// <summary>Every control pressed at least once, by name.</summary>
+    public SortedSet<string> WidgetsPressed { get; } = new(StringComparer.Ordinal);
+
     /// <summary>The name of the last widget pressed, for failure reports.</summary>
     public string LastWidget { get; private set; } = "";
 
@@ -176,6 +179,7 @@ public sealed class Monkey
         }
 
         LastWidget = target.SceneObject.Name;
+        WidgetsPressed.Add(LastWidget);
         WidgetClicks++;
         var at = Center(target.SceneObject.GetComponent<RectTransform>()!);
         return Press(at, at, random.Next(1, 4), random.Next(1, 20));

@@ -12,7 +12,8 @@ public sealed partial class Soak
     private const float MaxTimeScale = 10f;
     private Exception? lastException;
     private TaskManager? tasks;
-    private int lastOpenPanels;
+    private readonly HashSet<PointerPanel> shownPanels = new();
+    private readonly List<PointerPanel> panelScratch = new();
     private int lastCoins;
     private double stoppedSince = -1;
 
@@ -76,18 +77,26 @@ public sealed partial class Soak
             Fail(frame, "time scale", $"the time scale is {clock.TimeScale}");
         }
 
+        // Panels that came up this frame: one may replace another in the same frame (the shop the pause panel).
         var registry = runtime.GetSystem<PointerPanelRegistry>();
         var open = registry?.OpenCount ?? 0;
-        if (open > lastOpenPanels)
+        panelScratch.Clear();
+        if (registry is not null)
         {
-            report.PanelsOpened += open - lastOpenPanels;
-            foreach (var p in runtime.FindObjectsOfType<PointerPanel>())
+            panelScratch.AddRange(registry.Open);
+        }
+
+        foreach (var p in panelScratch)
+        {
+            if (!shownPanels.Contains(p))
             {
+                report.PanelsOpened++;
                 report.PanelNames.Add(p.SceneObject.Name);
             }
         }
 
-        lastOpenPanels = open;
+        shownPanels.Clear();
+        shownPanels.UnionWith(panelScratch);
 
         // A stopped clock needs something on screen that can start it again.
         var ad = AdServices.Of(runtime).Presenter.IsShowingFullScreen;

@@ -61,6 +61,7 @@ public sealed partial class Soak : IDisposable
             report.ActionsTaken = monkey?.Gestures ?? 0;
             report.WidgetClicks = monkey?.WidgetClicks ?? 0;
             report.Resizes = monkey?.Resizes ?? 0;
+            report.WidgetNames = monkey?.WidgetsPressed ?? report.WidgetNames;
             report.Frames = host.Runtime.Clock.FrameCount;
             report.SimulatedMinutes = host.Runtime.Clock.RealTimeSinceStartup / 60.0;
             report.WallSeconds = wall.Elapsed.TotalSeconds;

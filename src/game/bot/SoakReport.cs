@@ -20,6 +20,8 @@ public sealed class SoakReport
 
     public long WidgetClicks { get; set; }
 
+    public SortedSet<string> WidgetNames { get; set; } = new(StringComparer.Ordinal);
+
     public long Purchases { get; set; }
 
     public long Resizes { get; set; }
@@ -50,6 +52,7 @@ public sealed class SoakReport
             frames = Frames,
             actionsTaken = ActionsTaken,
             widgetClicks = WidgetClicks,
+            widgets = WidgetNames,
             panelsOpened = PanelsOpened,
             panels = PanelNames,
             purchases = Purchases,
