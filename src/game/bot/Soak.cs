@@ -104,6 +104,7 @@ public sealed partial class Soak : IDisposable
         {
             monkey!.BeforeFrame();
             host.Step(1, "the monkey's input");
+            options.AfterFrame?.Invoke(host);
             CheckFrame(host);
             if (clock.FrameCount >= nextStoreCheck)
             {

@@ -1,3 +1,5 @@
+using Pawmischief.Platform.Hosting;
+
 namespace Pawmischief.Game.Bot;
 
 /// <summary>How a soak under random input runs.</summary>
@@ -28,6 +30,9 @@ public sealed class SoakOptions
 
     /// <summary>Game time with the clock stopped and nothing on screen to resume it that counts as frozen.</summary>
     public double StuckPauseSeconds { get; init; } = 20;
+
+    /// <summary>Called after every frame with the host, before the checks (a test may break a rule here to see it caught).</summary>
+    public Action<HeadlessHost>? AfterFrame { get; init; }
 
     /// <summary>Called now and then with a short line on how far the run is.</summary>
     public Action<string>? Progress { get; init; }
