@@ -58,17 +58,22 @@ internal static class GameWindow
         try
         {
             // Looking at the house (a viewpoint, a highlight, the benchmark) starts in play too.
-            if (options.Play || options.View is not null || options.Highlight is not null || options.Bench is not null || options.Demo is not null || options.AdsDemo is not null)
+            if (options.Play || options.View is not null || options.Highlight is not null || options.Bench is not null || options.Demo is not null || options.AdsDemo is not null || options.OpenPanel is not null)
             {
                 GlobalConstant.firstTime = true;
             }
 
+            ServicePanels.Prepare(runtime, options);
             if (options.Developer)
             {
                 Pawmischief.Game.Content.DeveloperMode.Enable(runtime);
             }
 
             GameApp.Boot(runtime, dataDir, ads: !options.NoAds, adsFile: options.AdsFile);
+            if (options.OpenPanel is { } panel && !ServicePanels.Open(runtime, panel))
+            {
+                Console.Error.WriteLine($"No services panel called '{panel}'; known: {string.Join(", ", ServicePanels.Names)}.");
+            }
             var world = RenderWorld.Of(runtime);
             if (options.View is { } view && !PlaceAtViewpoint(runtime, world, view))
             {

@@ -21,11 +21,18 @@ var noAds = new Option<bool>("--no-ads") { Description = "Run without ads: hints
 var adsFile = new Option<string?>("--ads") { Description = "Ad simulation settings (fill, errors, delays, reward modes) instead of ads.json in the data directory." };
 var adsDemo = new Option<string?>("--ads-demo") { Description = "Put an ad up once the networks are ready: hint (a rewarded ad), caught (the interstitial after a catch), banners (banner and medium rectangle); implies --play." };
 var antialias = new Option<bool?>("--antialias") { Description = "Multisampled edges on or off (default: on, except on a software renderer)." };
+var remoteConfig = new Option<string?>("--remote-config") { Description = "Remote configuration file (default: remote-config.json in the data directory)." };
+var offline = new Option<bool>("--offline") { Description = "Start with the network unreachable (with --dev, F8 switches it in the game)." };
+var openPanel = new Option<string?>("--open-panel") { Description = "Open a services panel at start: rate-us, or review (the rating panel rated five stars, then the review flow); implies --play." };
 
 var root = new RootCommand("Pawmischief: a pet's pranks on Grand Pa.")
 {
     dataDir, width, height, fullscreen, seed, frames, screenshot, bench, view, highlight, play, demo, antialias, verbose, dev, noAds, adsFile, adsDemo,
 };
+root.Options.Add(remoteConfig);
+root.Options.Add(offline);
+root.Options.Add(openPanel);
+root.Subcommands.Add(AnalyticsCommand.Create());
 
 root.SetAction(result =>
 {
@@ -74,6 +81,9 @@ root.SetAction(result =>
         Highlight = result.GetValue(highlight),
         Play = result.GetValue(play),
         Demo = result.GetValue(demo),
+        RemoteConfig = result.GetValue(remoteConfig),
+        Offline = result.GetValue(offline),
+        OpenPanel = result.GetValue(openPanel),
         Developer = result.GetValue(dev),
         NoAds = result.GetValue(noAds),
         AdsDemo = result.GetValue(adsDemo),
