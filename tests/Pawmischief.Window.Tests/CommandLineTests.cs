@@ -12,6 +12,11 @@ public class CommandLineTests
     [InlineData("--frames 99999999999", "--frames: \"99999999999\" is too large.")]
     [InlineData("--seed", "'--seed'")]
     [InlineData("--no-such-option", "'--no-such-option'")]
+    [InlineData("bot --monkey --minutes soon", "--minutes: \"soon\" is not a number.")]
+    [InlineData("bot --monkey --minutes 0", "--minutes and --speed must be positive")]
+    [InlineData("bot --monkey --speed -3", "--minutes and --speed must be positive")]
+    [InlineData("bot --monkey --seed 1.5", "--seed: \"1.5\" is not a number.")]
+    [InlineData("bot --headless", "Only the monkey plays so far")]
     public void A_bad_value_names_the_option_and_exits_with_the_usage_code(string args, string message)
     {
         using var game = new GameRun();
