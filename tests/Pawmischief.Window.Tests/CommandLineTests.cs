@@ -39,6 +39,28 @@ public class CommandLineTests
         Assert.DoesNotContain("   at ", game.StandardError, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("under a file", "cannot be created or written")]
+    [InlineData("in a read-only system folder", "cannot be created or written")]
+    [InlineData("a name too long", "cannot be created or written")]
+    public void A_data_directory_that_cannot_be_written_is_refused_with_the_reason(string kind, string reason)
+    {
+        using var game = new GameRun();
+        var path = kind switch
+        {
+            "under a file" => Path.Combine(game.PathIn("plain-file"), "data"),
+            "in a read-only system folder" => "/proc/pawmischief-data",
+            _ => game.PathIn(new string('d', 300)),
+        };
+        File.WriteAllText(game.PathIn("plain-file"), "x");
+        game.RunWithoutWindow(Limit, "--data-dir", path, "--frames", "1");
+        Assert.Equal(2, game.ExitCode);
+        Assert.Contains("the data directory", game.StandardError, StringComparison.Ordinal);
+        Assert.Contains(reason, game.StandardError, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", game.StandardError, StringComparison.Ordinal);
+        Assert.Equal("x", File.ReadAllText(game.PathIn("plain-file")));
+    }
+
     [WindowFact]
     public void A_window_larger_than_the_screen_is_fitted_to_it_and_a_screenshot_that_cannot_be_written_fails_the_run()
     {
