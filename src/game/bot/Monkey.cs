@@ -268,6 +268,7 @@ public sealed class Monkey
         selectables.Clear();
         foreach (var c in EventSystem.Of(runtime).RootCanvases())
         {
+            found.Clear();
             c.SceneObject.GetComponentsInChildren(found);
             foreach (var s in found)
             {
@@ -278,7 +279,11 @@ public sealed class Monkey
             }
         }
 
-        return selectables.Count == 0 ? null : selectables[random.Next(selectables.Count)];
+        // Nothing is held between gestures: a restarted scene must be free to go.
+        var pick = selectables.Count == 0 ? null : selectables[random.Next(selectables.Count)];
+        selectables.Clear();
+        found.Clear();
+        return pick;
     }
 
     private Graphic? PickGraphic()
@@ -286,6 +291,7 @@ public sealed class Monkey
         graphics.Clear();
         foreach (var c in EventSystem.Of(runtime).RootCanvases())
         {
+            foundGraphics.Clear();
             c.SceneObject.GetComponentsInChildren(foundGraphics);
             foreach (var g in foundGraphics)
             {
@@ -296,7 +302,10 @@ public sealed class Monkey
             }
         }
 
-        return graphics.Count == 0 ? null : graphics[random.Next(graphics.Count)];
+        var pick = graphics.Count == 0 ? null : graphics[random.Next(graphics.Count)];
+        graphics.Clear();
+        foundGraphics.Clear();
+        return pick;
     }
 
     private bool OnScreen(RectTransform rect)
