@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Pawmischief.Desktop;
+using Pawmischief.Game.Content.Characters;
 using Pawmischief.Game.Content.House;
 using Pawmischief.Game.Content.Props;
 
@@ -11,11 +12,12 @@ var seed = NumberOption.Optional("--seed", "Seed of the random source (default: 
 var frames = NumberOption.Optional("--frames", "Quit after this many frames.");
 var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame to this PNG file." };
 var bench = NumberOption.Optional("--bench", "Fly a fixed path through the house for N frames and print frame-time figures as one JSON line.");
+var benchPath = new Option<string?>("--bench-path") { Description = "The benchmark's camera path: house-tour (default) or garden-upstairs." };
 var view = new Option<string?>("--view") { Description = "Start the camera at a named viewpoint of the house (living-room, kitchen, stairs, bedroom, garden, ...)." };
 var highlight = new Option<string?>("--highlight") { Description = "Outline a named piece of the house (e.g. LivingRoom/Sofa), to check the highlight." };
 var verbose = new Option<bool>("--verbose") { Description = "Print debug log lines to the terminal (they always go to pawmischief.log in the data directory)." };
 var play = new Option<bool>("--play") { Description = "Start in play, past the chapter selection (as after the first start of a run); --view, --highlight and --bench imply it." };
-var demo = new Option<string?>("--demo") { Description = "Play the scripted throw in the hallway and freeze at a moment (aim, carry, throw, break); implies --play." };
+var demo = new Option<string?>("--demo") { Description = "Play a scripted moment and freeze there: the throw in the hallway (aim, carry, throw, break) or the characters (grandpa, chase, caught, infant, animals, bees, shock); implies --play." };
 var dev = new Option<bool>("--dev") { Description = "Developer keys: F5 reports the current main quest's action, F6 the first open side quest's." };
 var noAds = new Option<bool>("--no-ads") { Description = "Run without ads: hints, skips and power-ups are granted at once." };
 var adsFile = new Option<string?>("--ads") { Description = "Ad simulation settings (fill, errors, delays, reward modes) instead of ads.json in the data directory." };
@@ -27,7 +29,7 @@ var openPanel = new Option<string?>("--open-panel") { Description = "Open a serv
 
 var root = new RootCommand("Pawmischief: a pet's pranks on Grand Pa.")
 {
-    dataDir, width, height, fullscreen, seed, frames, screenshot, bench, view, highlight, play, demo, antialias, verbose, dev, noAds, adsFile, adsDemo,
+    dataDir, width, height, fullscreen, seed, frames, screenshot, bench, benchPath, view, highlight, play, demo, antialias, verbose, dev, noAds, adsFile, adsDemo,
 };
 root.Options.Add(remoteConfig);
 root.Options.Add(offline);
@@ -53,15 +55,21 @@ root.SetAction(result =>
         return 2;
     }
 
-    if (result.GetValue(demo) is { } d && Array.IndexOf(InteractionDemo.Moments, d) < 0)
+    if (result.GetValue(demo) is { } d && Array.IndexOf(InteractionDemo.Moments, d) < 0 && Array.IndexOf(CharacterDemo.Moments, d) < 0)
     {
-        Console.Error.WriteLine($"No demo moment called '{d}'; known: {string.Join(", ", InteractionDemo.Moments)}.");
+        Console.Error.WriteLine($"No demo moment called '{d}'; known: {string.Join(", ", InteractionDemo.Moments.Concat(CharacterDemo.Moments))}.");
         return 2;
     }
 
     if (result.GetValue(adsDemo) is { } a && Array.IndexOf(Pawmischief.Game.Services.AdsDemo.Moments, a) < 0)
     {
         Console.Error.WriteLine($"No ad demo called '{a}'; known: {string.Join(", ", Pawmischief.Game.Services.AdsDemo.Moments)}.");
+        return 2;
+    }
+
+    if (result.GetValue(benchPath) is { } path && !BenchPath.IsKnown(path))
+    {
+        Console.Error.WriteLine($"No benchmark path called '{path}'; known: {string.Join(", ", BenchPath.Names)}.");
         return 2;
     }
 
@@ -75,6 +83,7 @@ root.SetAction(result =>
         Frames = n,
         Screenshot = result.GetValue(screenshot),
         Bench = b,
+        BenchPath = result.GetValue(benchPath),
         View = result.GetValue(view),
         Antialias = result.GetValue(antialias),
         Verbose = result.GetValue(verbose),

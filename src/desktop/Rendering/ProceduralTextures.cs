@@ -10,6 +10,30 @@ internal static class ProceduralTextures
 {
     public const int Size = 256;
 
+    private static Task<Dictionary<SurfaceTexture, byte[]>>? pending;
+
+    /// <summary>
+    /// Starts making every texture on worker threads, so the pixels are ready by the time the
+    /// renderer wants them (the game boots meanwhile). Safe to call more than once.
+    /// </summary>
+    public static void BeginGenerating() => pending ??= Task.Run(() =>
+    {
+        var kinds = Enum.GetValues<SurfaceTexture>();
+        var pixels = new byte[kinds.Length][];
+        Parallel.For(0, kinds.Length, i => pixels[i] = Generate(kinds[i]));
+        var result = new Dictionary<SurfaceTexture, byte[]>();
+        for (var i = 0; i < kinds.Length; i++)
+        {
+            result[kinds[i]] = pixels[i];
+        }
+
+        return result;
+    });
+
+    /// <summary>The texture's pixels: made in the background when <see cref="BeginGenerating"/> ran, else now.</summary>
+    public static byte[] Pixels(SurfaceTexture kind) =>
+        pending is { } p && p.Result.TryGetValue(kind, out var px) ? px : Generate(kind);
+
     /// <summary>RGBA bytes, <see cref="Size"/> square, rows from the top.</summary>
     public static byte[] Generate(SurfaceTexture kind)
     {
@@ -41,6 +65,7 @@ internal static class ProceduralTextures
         SurfaceTexture.RoofTiles => Gray(Roof(x, y)),
         SurfaceTexture.Paving => Gray(Paving(x, y)),
         SurfaceTexture.Fabric => Gray(Fabric(x, y)),
+        SurfaceTexture.Arrows => Gray(Arrows(x, y)),
         _ => (1f, 1f, 1f),
     };
 
@@ -161,6 +186,15 @@ internal static class ProceduralTextures
     {
         var v = Tiles(x, y, 2, 5);
         return v < 0.8f ? 0.62f : v * (0.92f + (0.08f * Fbm(x, y, 3, 12, 12, 61)));
+    }
+
+    // Two bright chevrons per repeat pointing towards +x on a dimmer band.
+    private static float Arrows(int x, int y)
+    {
+        var across = MathF.Abs((y / (float)Size) - 0.5f) * 2f;
+        var along = ((x / (float)Size) * 2f) % 1f;
+        var d = along + (0.35f * across);
+        return d is > 0.25f and < 0.55f && across < 0.85f ? 1f : 0.55f;
     }
 
     private static float Fabric(int x, int y)

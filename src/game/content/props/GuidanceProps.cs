@@ -46,6 +46,10 @@ internal static class GuidanceProps
         line.Width = 0.07f;
         line.Color = Color.FromHex("#FFD23F");
         line.Unlit = true;
+
+        // Arrows every 20 cm that run along the line towards the goal.
+        line.Material = new Material("GuideArrows", Color.White, SurfaceTexture.Arrows, 0.2f);
+        o.AddComponent<Game.Characters.MaterialOffsetAnimator>();
         var draw = o.AddComponent<NavmeshPathDraw>();
         draw.recalculationTime = GuideRecalculation;
         draw.groundLayers = LayerMask.Of(Layers.Default);
