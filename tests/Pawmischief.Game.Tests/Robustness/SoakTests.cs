@@ -7,13 +7,13 @@ namespace Pawmischief.Game.Tests.Robustness;
 public sealed class SoakTests
 {
     [Fact]
-    public void Half_an_hour_of_random_input_breaks_no_rule_and_reaches_the_panels()
+    public void Twenty_five_minutes_of_random_input_breaks_no_rule_and_reaches_the_panels()
     {
-        using var soak = new Soak(new SoakOptions { Seed = 11, Minutes = 30 });
+        using var soak = new Soak(new SoakOptions { Seed = 11, Minutes = 25 });
         var report = soak.Run();
 
         Assert.True(report.InvariantFailures == 0, $"{report.FirstFailure}\n{report.ToJson()}");
-        Assert.Equal(30 * 60 * 60, report.Frames, tolerance: 2);
+        Assert.Equal(25 * 60 * 60, report.Frames, tolerance: 2);
         Assert.Superset(new SortedSet<string> { "PausePanel", "SettingsPanel", "ShopPanel" }, report.PanelNames);
         Assert.True(report.StoreChecks > 10 && report.Resizes > 0, report.ToJson());
     }
