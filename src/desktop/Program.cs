@@ -105,6 +105,7 @@ var soundsTiming = new Option<bool>("--timing") { Description = "Also make each 
 var sounds = new Command("sounds", "Write every sound of the game as a WAV file into DIR.") { soundsDir, soundsTiming };
 sounds.SetAction(result => SoundExport.Run(result.GetValue(soundsDir)!, result.GetValue(soundsTiming)));
 root.Subcommands.Add(sounds);
+root.Subcommands.Add(BotCommand.Create());
 
 var galleryDir = new Argument<string>("DIR") { Description = "Folder to write the pictures and index.html into." };
 var galleryOnly = new Option<string[]>("--only") { Description = "Take only these pictures, by name (e.g. kitchen,panel-pause).", AllowMultipleArgumentsPerToken = true };
