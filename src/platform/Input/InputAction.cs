@@ -21,4 +21,13 @@ public enum InputAction
     DebugReportSideAction,
     Screenshot,
     Fullscreen,
+
+    /// <summary>Pages a menu back (the chapters, the shop's cards).</summary>
+    MenuLeft,
+
+    /// <summary>Pages a menu forward.</summary>
+    MenuRight,
+
+    /// <summary>Presses a menu's main control (Enter).</summary>
+    Submit,
 }
