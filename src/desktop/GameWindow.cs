@@ -4,6 +4,7 @@ using Pawmischief.Desktop.Rendering;
 using Pawmischief.Desktop.Ui;
 using Pawmischief.Game;
 using Pawmischief.Game.Content.House;
+using Pawmischief.Game.Content.Menus;
 using Pawmischief.Game.Content.Pet;
 using Pawmischief.Game.Content.Props;
 using Pawmischief.Game.State;
@@ -43,12 +44,19 @@ internal static class GameWindow
         try
         {
             // Looking at the house (a viewpoint, a highlight, the benchmark) starts in play too.
-            if (options.Play || options.View is not null || options.Highlight is not null || options.Bench is not null || options.Demo is not null)
+            var intoPlay = options.Play || options.View is not null || options.Highlight is not null || options.Bench is not null || options.Demo is not null;
+            if (intoPlay)
             {
                 GlobalConstant.firstTime = true;
             }
 
-            GameApp.Boot(runtime, dataDir);
+            // The splash and its wait open a plain start; anything that asks for a place or a panel goes straight there.
+            GameApp.Boot(runtime, dataDir, splash: !intoPlay && options.Open is null);
+            if (options.Open is { } panel && !MenuShortcut.Attach(runtime, panel))
+            {
+                Console.Error.WriteLine($"No panel called '{panel}'; known: {string.Join(", ", MenuShortcut.Names)}.");
+            }
+
             var world = RenderWorld.Of(runtime);
             if (options.View is { } view && !PlaceAtViewpoint(runtime, world, view))
             {
@@ -71,7 +79,7 @@ internal static class GameWindow
             var lastFrame = bench?.TotalFrames ?? options.Frames;
             var frame = 0;
             var shotSaved = false;
-            while (!Raylib.WindowShouldClose())
+            while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
             {
                 var start = Stopwatch.GetTimestamp();
                 var bytesBefore = GC.GetAllocatedBytesForCurrentThread();

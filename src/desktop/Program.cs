@@ -14,11 +14,12 @@ var highlight = new Option<string?>("--highlight") { Description = "Outline a na
 var verbose = new Option<bool>("--verbose") { Description = "Print debug log lines to the terminal (they always go to pawmischief.log in the data directory)." };
 var play = new Option<bool>("--play") { Description = "Start in play, past the chapter selection (as after the first start of a run); --view, --highlight and --bench imply it." };
 var demo = new Option<string?>("--demo") { Description = "Play the scripted throw in the hallway and freeze at a moment (aim, carry, throw, break); implies --play." };
+var open = new Option<string?>("--open") { Description = "Start on a menu panel, past the splash: chapter-1 ... chapter-4, summary, shop, shop-grandpas, settings." };
 var antialias = new Option<bool?>("--antialias") { Description = "Multisampled edges on or off (default: on, except on a software renderer)." };
 
 var root = new RootCommand("Pawmischief: a pet's pranks on Grand Pa.")
 {
-    dataDir, width, height, fullscreen, seed, frames, screenshot, bench, view, highlight, play, demo, antialias, verbose,
+    dataDir, width, height, fullscreen, seed, frames, screenshot, bench, view, highlight, play, demo, open, antialias, verbose,
 };
 
 root.SetAction(result =>
@@ -49,6 +50,7 @@ root.SetAction(result =>
         Highlight = result.GetValue(highlight),
         Play = result.GetValue(play),
         Demo = result.GetValue(demo),
+        Open = result.GetValue(open),
     });
 });
 

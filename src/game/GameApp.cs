@@ -11,10 +11,11 @@ public static class GameApp
     public const string AnalyticsFileName = "analytics.db";
 
     /// <summary>
-    /// Registers every scene and loads the gameplay scene. With a data directory, analytics are
-    /// kept in a database there; without one they stay in memory.
+    /// Registers every scene and loads the gameplay scene, or with <paramref name="splash"/> the
+    /// splash that loads it. With a data directory, analytics are kept in a database there; without
+    /// one they stay in memory.
     /// </summary>
-    public static void Boot(Runtime runtime, string? dataDirectory = null)
+    public static void Boot(Runtime runtime, string? dataDirectory = null, bool splash = false)
     {
         IAnalyticsSink? sink = null;
         if (dataDirectory is not null)
@@ -31,7 +32,8 @@ public static class GameApp
 
         runtime.AddSystem(new AnalyticsHub(runtime, sink));
         GameAnalytics.Initialize();
-        runtime.Scenes.Register(GameplayScene, Content.GameplaySceneBuilder.Build);
-        runtime.Scenes.LoadImmediately(GameplayScene);
+        runtime.Scenes.Register(GameplayScene, Content.GameplaySceneBuilder.BuildInSteps);
+        runtime.Scenes.Register(Content.Menus.SplashSceneBuilder.SceneName, Content.Menus.SplashSceneBuilder.Build);
+        runtime.Scenes.LoadImmediately(splash ? Content.Menus.SplashSceneBuilder.SceneName : GameplayScene);
     }
 }

@@ -23,6 +23,9 @@ public sealed class ChapterSelection : Component
 
     /// <summary>Shown over the play control on a chapter that cannot be played yet.</summary>
     public SceneObject? lockedBadge;
+
+    /// <summary>Greys the play control with a lock on such a chapter; the control still takes the press.</summary>
+    public SceneObject? lockedCover;
     public int CurrentChapter;
     public float fadeDuration = 2f;
     public Routine? fadeCoroutine;
@@ -96,6 +99,16 @@ public sealed class ChapterSelection : Component
         CurrentChapter = (((CurrentChapter + step) % count) + count) % count;
         AudioManager.PlayButtonClickSound();
         LoadChapter(CurrentChapter);
+    }
+
+    /// <summary>Goes straight to a chapter, as if paged there.</summary>
+    public void ShowChapter(int index)
+    {
+        if (index >= 0 && index < chapterData.Count)
+        {
+            CurrentChapter = index;
+            LoadChapter(index);
+        }
     }
 
     public void LoadChapter(int chapNum)
@@ -177,5 +190,6 @@ public sealed class ChapterSelection : Component
         }
 
         lockedBadge?.SetActive(!playable);
+        lockedCover?.SetActive(!playable);
     }
 }

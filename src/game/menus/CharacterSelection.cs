@@ -181,23 +181,13 @@ public sealed partial class CharacterSelection : Component
     public void SelectAnimal(CardData card)
     {
         currentAnimal = card.itemIndex;
-        if (card.my3dObject is null && card.data?.model is { } model && instantiationPoint is not null)
-        {
-            card.my3dObject = Instantiate(model, instantiationPoint);
-        }
-
         ShowControls(card, PlayerPrefHandler.SelectedAnimal == currentAnimal);
         HighlightCard(animalCards, currentAnimal);
-        foreach (var other in animalCards)
-        {
-            other.my3dObject?.SetActive(other == card);
-        }
-
-        ShowPreview(true);
+        ShowPreviewModel(card);
         BringIntoView(animalScroll, animalCards, currentAnimal);
     }
 
-    /// <summary>Views an antagonist; the highlight moves only to an unlocked one.</summary>
+    /// <summary>Views an antagonist (its model turns in the preview too); the highlight moves only to an unlocked one.</summary>
     public void SelectAntagonist(CardData card)
     {
         currentAntagonist = card.itemIndex;
@@ -208,7 +198,7 @@ public sealed partial class CharacterSelection : Component
             HighlightCard(antagonistCards, currentAntagonist);
         }
 
-        ShowPreview(false);
+        ShowPreviewModel(card);
         BringIntoView(antagonistScroll, antagonistCards, currentAntagonist);
     }
 
@@ -405,12 +395,17 @@ public sealed partial class CharacterSelection : Component
         }
     }
 
-    private void ShowPreview(bool animal)
+    // The preview shows the viewed character alone; its model is placed the first time it is viewed.
+    private void ShowPreviewModel(CardData card)
     {
-        // The preview turns the viewed animal; an antagonist is shown by its card's picture.
-        if (instantiationPoint is not null)
+        if (card.my3dObject is null && card.data?.model is { } model && instantiationPoint is not null)
         {
-            instantiationPoint.SceneObject.SetActive(animal);
+            card.my3dObject = Instantiate(model, instantiationPoint);
+        }
+
+        foreach (var other in animalCards.Concat(antagonistCards))
+        {
+            other.my3dObject?.SetActive(other == card);
         }
     }
 

@@ -20,6 +20,12 @@ public sealed class LoadingScreen : Component
     public bool useFakeLoading;
     public float fakeLoadingTime = 3f;
 
+    /// <summary>Shows the caption and the percentage loaded, when set.</summary>
+    public Label? progressLabel;
+
+    /// <summary>What the screen says it is doing, before the percentage.</summary>
+    public string caption = "Loading...";
+
     /// <summary>A key or a click during the splash wait ends it early.</summary>
     public bool skippableWait = true;
 
@@ -94,6 +100,11 @@ public sealed class LoadingScreen : Component
         if (progressBar is not null)
         {
             progressBar.FillAmount = amount;
+        }
+
+        if (progressLabel is not null)
+        {
+            progressLabel.Text = caption + " " + ((int)MathF.Round(amount * 100f)).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
         }
     }
 }

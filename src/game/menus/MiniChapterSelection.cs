@@ -12,6 +12,9 @@ public sealed class MiniChapterSelection : Component
     public Label? progressText;
     public SceneObject? loadingScreen;
 
+    /// <summary>A bar filled to the progress.</summary>
+    public Image? progressBar;
+
     /// <summary>Percent of the main quests done, 0 to 100.</summary>
     public float progress;
 
@@ -24,6 +27,11 @@ public sealed class MiniChapterSelection : Component
         if (progressText is not null)
         {
             progressText.Text = "Progress: " + progress.ToString("F2", CultureInfo.InvariantCulture) + "%";
+        }
+
+        if (progressBar is not null)
+        {
+            progressBar.FillAmount = progress / 100f;
         }
     }
 

@@ -29,6 +29,7 @@ public static class InteractionHudBuilder
         var dot = UiFactory.CreateImage(t, "AimDot", Dot, Icons.Disc);
         dot.RaycastTarget = false;
         dot.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(14, 14));
+        canvas.SceneObject.AddComponent<ShowWhilePlaying>().target = dot.SceneObject;
 
         var back = UiFactory.CreateImage(t, "GuidanceBack", LineBack, cornerRadius: 24f);
         back.RaycastTarget = false;
