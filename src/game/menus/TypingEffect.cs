@@ -9,8 +9,9 @@ namespace Pawmischief.Game.Menus;
 
 /// <summary>
 /// Makes a label type itself out, with a longer pause every few characters and a blinking bar
-/// cursor once done. Colour markup goes in whole with the character after it, a character made
-/// of several code units goes in at once, and the cursor only ever takes away the bar it added.
+/// cursor once done. The label keeps its whole text; what is typed so far is what it shows.
+/// Colour markup goes in whole with the character after it, a character made of several code
+/// units goes in at once, and the cursor is only ever shown after the text, never taken from it.
 /// </summary>
 public sealed class TypingEffect : Component
 {
@@ -45,10 +46,10 @@ public sealed class TypingEffect : Component
         isTyping = false;
         cursorShown = false;
 
-        // Hidden halfway, the label comes back whole the next time it is read or shown.
+        // Hidden halfway, the label comes back whole.
         if (textComponent is not null)
         {
-            textComponent.Text = fullText;
+            textComponent.Shown = null;
         }
     }
 
@@ -95,24 +96,30 @@ public sealed class TypingEffect : Component
 
     private IEnumerator TypeText()
     {
+        var label = textComponent!;
         isTyping = true;
         cursorShown = false;
         typed.Clear();
-        textComponent!.Text = "";
+        label.Shown = "";
         var units = Units(fullText);
         for (var i = 0; i < units.Count; i++)
         {
             typed.Append(units[i]);
-            textComponent.Text = typed.ToString();
+            label.Shown = typed.ToString();
             if (i > 0 && longPauseAfter > 0f && i % longPauseAfter == 0f)
             {
                 yield return Wait.Seconds(longPauseDuration);
             }
 
             yield return Wait.Seconds(typingSpeed);
+            if (Retyped(label))
+            {
+                yield break;
+            }
         }
 
         isTyping = false;
+        label.Shown = showCursor ? fullText : null;
         if (showCursor)
         {
             StartRoutine(BlinkCursor());
@@ -121,15 +128,38 @@ public sealed class TypingEffect : Component
 
     private IEnumerator BlinkCursor()
     {
-        while (!isTyping && textComponent is not null)
+        var label = textComponent!;
+        while (!isTyping)
         {
-            textComponent.Text = fullText + Cursor;
+            label.Shown = fullText + Cursor;
             cursorShown = true;
             yield return Wait.Seconds(0.5f);
-            textComponent.Text = fullText;
+            if (Retyped(label))
+            {
+                yield break;
+            }
+
+            label.Shown = fullText;
             cursorShown = false;
             yield return Wait.Seconds(0.5f);
+            if (Retyped(label))
+            {
+                yield break;
+            }
         }
+    }
+
+    // The game gave the label a new text while it typed or blinked: type that one instead.
+    private bool Retyped(Label label)
+    {
+        if (label.Text == fullText)
+        {
+            return false;
+        }
+
+        fullText = label.Text;
+        StartRoutine(TypeText());
+        return true;
     }
 
     /// <summary>True while the blinking bar is on the label.</summary>

@@ -39,6 +39,7 @@ public static class HudPanels
         HudWidgets.Title(card.Transform, "Welcome home!", null, UiStyle.TextDark, -124f, 56f);
         var text = UiFactory.CreateLabel(card.Transform, "Text", "Grand Pa has no idea what is coming. Sneak around the house, cause a little chaos and finish your missions!", 34f, UiStyle.TextDark);
         text.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(760, 150));
+        text.SceneObject.AddComponent<Game.Menus.TypingEffect>(t => t.textComponent = text);
         var go = UiFactory.CreateButton(card.Transform, "GoButton", "Let's go!", Icons.Paw, UiStyle.Accent, new Vector2(340, 104));
         go.Rect().Place(new Vector2(0.5f, 0f), new Vector2(0, 48), new Vector2(340, 104));
         go.OnClick.AddListener(() =>
