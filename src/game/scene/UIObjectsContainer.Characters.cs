@@ -77,7 +77,12 @@ public sealed partial class UIObjectsContainer
     }
 
     /// <summary>Called by the antagonist once he has caught the pet.</summary>
-    public void MakeMeSleep() => StartRoutine(WakeMeUp());
+    public void MakeMeSleep()
+    {
+        // Caught: a firm buzz on the pad, where the player allows it.
+        Runtime.Input.Rumble.Play(0.8f, 0.4f);
+        StartRoutine(WakeMeUp());
+    }
 
     public IEnumerator WakeMeUp()
     {
