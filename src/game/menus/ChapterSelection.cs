@@ -101,14 +101,24 @@ public sealed class ChapterSelection : Component
         LoadChapter(CurrentChapter);
     }
 
-    /// <summary>Goes straight to a chapter, as if paged there.</summary>
+    /// <summary>Goes straight to a chapter, its picture at once, without the fade of paging.</summary>
     public void ShowChapter(int index)
     {
-        if (index >= 0 && index < chapterData.Count)
+        if (index < 0 || index >= chapterData.Count)
         {
-            CurrentChapter = index;
-            LoadChapter(index);
+            return;
         }
+
+        CurrentChapter = index;
+        LoadChapter(index);
+        StopRoutine(fadeCoroutine);
+        fadeCoroutine = null;
+        if (panelBgImage is not null)
+        {
+            panelBgImage.Sprite = chapterData[index].bgImage;
+        }
+
+        SetAlpha(1f);
     }
 
     public void LoadChapter(int chapNum)
