@@ -44,11 +44,17 @@ public static class GameplaySceneBuilder
             settings.cameraLook = pet.Look;
         }
 
+        if (controller.ShopPanel?.GetComponent<Game.Menus.CharacterSelection>() is { } shop && pet.Root.GetComponentInChildren<Game.Characters.DoggoAnim>(includeInactive: true) is { } looks)
+        {
+            shop.dogScript = new Menus.PetLooks(looks);
+        }
+
         var controls = ControlsHudBuilder.Build(scene, pet);
         var mirror = controller.SceneObject.AddComponent<ActiveMirror>();
         mirror.source = controller.canvas;
         mirror.target = controls.Joystick.SceneObject.GetComponentInParent<Canvas>(includeInactive: true)?.SceneObject;
         Props.InteractionSetup.Build(scene);
+        Characters.CharactersSetup.Build(scene, world.Transform, controller, pet);
         yield return 1f;
     }
 }

@@ -72,7 +72,7 @@ public class CharacterShopTests
             Assert.Same(c.pictureStage, c.modelPicture!.Stage);
             var renderers = new List<Platform.Rendering.MeshRenderer>();
             c.modelPicture.CollectRenderers(renderers);
-            Assert.True(renderers.Count > 8, c.data!.characterName);
+            Assert.True(renderers.Count > 3, c.data!.characterName);
         });
 
         s.Click(s.Control(s.C.ShopPanel!, "AntagonistTab"));

@@ -46,6 +46,12 @@ public static class CharacterDatabaseFile
         {
             var at = $"{list}[{i++}]";
             var model = r.Int(e, "model", at, min: 0);
+            var template = models?.Invoke(animals, model);
+            if (models is not null && template is null)
+            {
+                throw new ContentDataException(r.File, at + ".model", $"no {(animals ? "animal" : "antagonist")} model {model}");
+            }
+
             into.Add(new CharacterData
             {
                 characterName = r.String(e, "characterName", at),
@@ -54,7 +60,7 @@ public static class CharacterDatabaseFile
                 price = r.Int(e, "price", at),
                 canBeBoughtWithAds = r.Bool(e, "canBeBoughtWithAds", at),
                 ads = r.Int(e, "ads", at),
-                model = models?.Invoke(animals, model),
+                model = template,
             });
         }
 
