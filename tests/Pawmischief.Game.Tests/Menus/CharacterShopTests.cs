@@ -354,6 +354,36 @@ public class CharacterShopTests
         Assert.Equal(3, shop.currentAnimal);
     }
 
+    [Fact]
+    public void A_card_grows_under_the_mouse_and_dragging_the_preview_turns_the_model()
+    {
+        using var s = new HudScene();
+        var shop = Open(s);
+        var card = shop.animalCards[1];
+        s.Host.PointerMove(HeadlessPointer.WindowCenter(s.Host, card.background!.RectTransform));
+        s.Host.RunFor(0.3f);
+        Assert.True(card.Transform.LocalScale.X > 1.03f);
+        s.Host.PointerMove(new System.Numerics.Vector2(5, 5));
+        s.Host.RunFor(0.3f);
+        Assert.InRange(card.Transform.LocalScale.X, 0.99f, 1.01f);
+
+        // Paused (the shop was opened from pause), the preview still turns: it runs on real time.
+        Assert.Equal(0f, s.TimeScale);
+        var point = shop.instantiationPoint!;
+        var before = point.EulerAngles.Y;
+        var centre = HeadlessPointer.WindowCenter(s.Host, shop.dataAbout3d!.GetComponent<ModelView>()!.RectTransform);
+        s.Host.PointerDown(centre);
+        for (var i = 1; i <= 6; i++)
+        {
+            s.Host.PointerMove(centre + new System.Numerics.Vector2(i * 20, 0));
+        }
+
+        s.Host.RunFor(0.2f);
+        var turned = Platform.Core.MathUtil.DeltaAngle(before, point.EulerAngles.Y);
+        Assert.True(MathF.Abs(turned) > 20f, $"turned {turned} degrees");
+        s.Host.PointerUp();
+    }
+
     private sealed class LooksProbe : IPlayerLooks
     {
         public int Updates { get; private set; }

@@ -104,6 +104,7 @@ public static class HudPanels
         var quit = UiFactory.CreateButton(card.Transform, "QuitButton", "Quit", Icons.Cross, UiStyle.TextDark, new Vector2(620, 92));
         quit.Rect().Place(new Vector2(0.5f, 1f), new Vector2(0, -566), new Vector2(620, 92));
         quit.OnClick.AddListener(c.QuitGame);
+        Menus.HoverGrow.AddAll(layer.Transform);
         return layer.SceneObject;
     }
 }

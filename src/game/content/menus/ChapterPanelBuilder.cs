@@ -75,6 +75,8 @@ public static class ChapterPanelBuilder
 
         (selection.lockedBadge, selection.lockedCover) = BuildLockedBadge(card.Transform, play);
         selection.NoticeBoard = BuildNotice(layer.Transform);
+        HoverGrow.AddAll(layer.Transform);
+        HoverGrow.AddAll(summary.Transform);
         return layer.SceneObject;
     }
 

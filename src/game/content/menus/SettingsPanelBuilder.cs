@@ -36,6 +36,7 @@ public static class SettingsPanelBuilder
         var save = UiFactory.CreateButton(card.Transform, "SaveButton", "Save", Icons.Tick, UiStyle.Positive, new Vector2(340, 110));
         save.Rect().Place(new Vector2(0.5f, 0f), new Vector2(0, 44), new Vector2(340, 110));
         save.OnClick.AddListener(settings.SaveSettings);
+        HoverGrow.AddAll(layer.Transform);
         return settings;
     }
 

@@ -39,6 +39,7 @@ public static class ShopPanelBuilder
         Tabs(body.Transform, shop);
         Rows(body.Transform, shop);
         Controls(body.Transform, shop);
+        HoverGrow.AddAll(layer.Transform);
         return layer.SceneObject;
     }
 
@@ -186,6 +187,7 @@ public static class ShopPanelBuilder
         var button = bg.SceneObject.AddComponent<Button>();
         button.TargetGraphic = bg;
         button.OnClick.AddListener(card.Select);
+        rt.SceneObject.AddComponent<HoverGrow>(h => h.control = button);
         card.background = bg;
 
         var pictureBack = UiFactory.CreateImage(bg.Transform, "PictureBack", PictureBack, cornerRadius: 22f);
