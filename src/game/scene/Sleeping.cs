@@ -1,16 +1,15 @@
+using Pawmischief.Platform.Audio;
 using Pawmischief.Platform.Core;
 using Pawmischief.Platform.Rendering;
 
 namespace Pawmischief.Game.SceneControl;
 
-/// <summary>
-/// The sleeping effect: while the screen is held the pet's sleep shows, with its Zzz rising.
-/// Snoring joins it once the game has sound.
-/// </summary>
+/// <summary>The sleeping effect: while the screen is held the pet's sleep shows, with its Zzz rising and its snoring.</summary>
 public sealed class Sleeping : Component
 {
     public SceneObject? sleepingFX;
     public ParticleEmitter? sleepingZzz;
+    public AudioSource? snoring;
 
     protected override void Start() => sleepingFX?.SetActive(false);
 
@@ -21,10 +20,12 @@ public sealed class Sleeping : Component
         {
             sleepingFX?.SetActive(true);
             sleepingZzz?.Play();
+            snoring?.Play();
         }
         else if (pointer.Released)
         {
             sleepingZzz?.Stop();
+            snoring?.Stop();
         }
     }
 }

@@ -76,6 +76,10 @@ public static class SleepCutScene
         var sleeping = stage.Root.AddComponent<Sleeping>();
         sleeping.sleepingFX = dream;
         sleeping.sleepingZzz = emitter;
+        var snore = stage.Root.AddComponent<Platform.Audio.AudioSource>();
+        snore.Clip = Characters.CharacterSounds.Get("snoring");
+        snore.Loop = true;
+        sleeping.snoring = snore;
 
         // Asleep once, whether the timeline gets there or the player skips first.
         var slept = false;
