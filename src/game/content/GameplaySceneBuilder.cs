@@ -55,6 +55,10 @@ public static class GameplaySceneBuilder
         mirror.target = controls.Joystick.SceneObject.GetComponentInParent<Canvas>(includeInactive: true)?.SceneObject;
         Props.InteractionSetup.Build(scene);
         Characters.CharactersSetup.Build(scene, world.Transform, controller, pet);
+        if (controller.Grandpa is Game.Characters.AICharacter grandpa)
+        {
+            grandpa.SceneObject.AddComponent<Menus.GrandpaLooks>(l => l.grandpa = grandpa);
+        }
         yield return 1f;
     }
 }

@@ -35,6 +35,16 @@ public sealed class MiniChapterSelection : Component
         }
     }
 
+    // Escape closes the summary, back to the chapters under it.
+    protected override void Update()
+    {
+        if (Runtime.Input.WasPressed(Platform.Input.InputAction.Pause))
+        {
+            AudioManager.PlayAudio("ClosePanel");
+            SceneObject.SetActive(false);
+        }
+    }
+
     /// <summary>Quests done as a percentage; a chain without quests counts as nothing done.</summary>
     public static float Progress(int done, int total) =>
         total <= 0 ? 0f : Math.Clamp((float)done / total * 100f, 0f, 100f);

@@ -42,37 +42,56 @@ public sealed class ShopModels : ICharacterModels
 
     public SceneObject BuildAntagonist(int index, Transform parent)
     {
-        var o = Outfits[Math.Clamp(index, 0, Outfits.Length - 1)];
         var root = parent.SceneObject.Runtime.CreateObject("Antagonist" + index, parent);
         var (renderers, _, _) = GrandpaModel.Build(root.Transform, new Material("ShopGrandpa" + index, Color.White));
-        if (o.Top is null)
-        {
-            return root;
-        }
+        Dress(renderers.Select(r => (r, r.Mesh!)).ToList(), root.Transform.FindDeep(GrandpaModel.Head), index);
+        return root;
+    }
 
-        var swap = new Dictionary<Color, Color>
+    /// <summary>
+    /// Puts Grand Pa's model in antagonist <paramref name="index"/>'s outfit: each renderer gets its
+    /// original mesh again, recoloured for the outfit, and the head gets the outfit's hat (an old one goes).
+    /// </summary>
+    public static void Dress(IReadOnlyList<(MeshRenderer Renderer, Mesh Original)> parts, Transform? head, int index)
+    {
+        var o = Outfits[Math.Clamp(index, 0, Outfits.Length - 1)];
+        var swap = o.Top is null ? null : new Dictionary<Color, Color>
         {
             [GrandpaModel.Cardigan] = Color.FromHex(o.Top),
             [GrandpaModel.CardiganDark] = Color.FromHex(o.TopDark!),
             [GrandpaModel.Shirt] = Color.FromHex(o.Shirt!),
             [GrandpaModel.Trousers] = Color.FromHex(o.Legs!),
         };
-        foreach (var r in renderers)
+        foreach (var (r, mesh) in parts)
         {
-            if (r.Mesh is { Colors: { } colors } mesh)
-            {
-                var recoloured = colors.Select(c => swap.TryGetValue(c, out var to) ? to : c).ToArray();
-                r.Mesh = new Mesh(mesh.Name + "-" + o.Hat, mesh.Positions, mesh.Normals, mesh.Uvs, mesh.Indices, recoloured);
-            }
+            r.Mesh = swap is null || mesh.Colors is not { } colors
+                ? mesh
+                : Recoloured.GetOrAdd((mesh, index), _ => new Mesh(mesh.Name + "-" + o.Hat, mesh.Positions, mesh.Normals, mesh.Uvs, mesh.Indices, colors.Select(c => swap.TryGetValue(c, out var to) ? to : c).ToArray()));
         }
 
-        if (root.Transform.FindDeep(GrandpaModel.Head) is { } head)
+        if (head is null)
         {
-            Hat(head, o);
+            return;
         }
 
-        return root;
+        if (head.Find(HatName) is { } old)
+        {
+            old.SceneObject.Runtime.Destroy(old.SceneObject);
+            old.SceneObject.SetActive(false);
+        }
+
+        if (o.Hat is not null)
+        {
+            var hat = head.SceneObject.Runtime.CreateObject(HatName, head);
+            hat.Layer = head.SceneObject.Layer;
+            Hat(hat.Transform, o);
+        }
     }
+
+    public const string HatName = "OutfitHat";
+
+    // One recoloured copy per mesh and outfit, shared by the cards, the preview and Grand Pa himself.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(Mesh, int), Mesh> Recoloured = new();
 
     private static void Hat(Transform head, Outfit o)
     {
