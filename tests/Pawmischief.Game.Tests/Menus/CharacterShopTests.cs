@@ -27,7 +27,7 @@ public class CharacterShopTests
     [Fact]
     public void The_shipped_database_has_five_animals_and_three_antagonists_each_with_a_model_and_a_free_first()
     {
-        var db = CharacterDatabaseFile.LoadDefault(ShopModels.Default.Template);
+        var db = CharacterDatabaseFile.LoadDefault(ShopModels.Default);
         Assert.True(db.animals.Count >= 5);
         Assert.True(db.antagonists.Count >= 3);
         foreach (var list in new[] { db.animals, db.antagonists })

@@ -10,14 +10,25 @@ public static class CharacterDatabaseFile
     public const string DefaultFile = "characters.json";
 
     /// <summary>The database shipped with the game, with each character's model from <paramref name="models"/>.</summary>
-    public static CharacterDatabase LoadDefault(Func<bool, int, ObjectTemplate?>? models = null) =>
+    public static CharacterDatabase LoadDefault(ICharacterModels? models = null) =>
         Parse(DefaultFile, EmbeddedData.Read(DefaultFile), models);
+
+    /// <summary>A template that builds model <paramref name="index"/> of the catalogue; null when it has no such model.</summary>
+    public static ObjectTemplate? Template(ICharacterModels models, bool animal, int index)
+    {
+        if (index < 0 || index >= (animal ? models.AnimalCount : models.AntagonistCount))
+        {
+            return null;
+        }
+
+        return ObjectTemplate.FromFactory((animal ? "Animal" : "Antagonist") + index, (_, parent) => animal ? models.BuildAnimal(index, parent!) : models.BuildAntagonist(index, parent!));
+    }
 
     /// <summary>
     /// Parses a database. Prices and ad counts below zero are kept as written (the shop counts them
     /// as 0); each list needs its free default character first.
     /// </summary>
-    public static CharacterDatabase Parse(string file, string json, Func<bool, int, ObjectTemplate?>? models = null)
+    public static CharacterDatabase Parse(string file, string json, ICharacterModels? models = null)
     {
         JsonDocument doc;
         try
@@ -39,14 +50,14 @@ public static class CharacterDatabaseFile
         }
     }
 
-    private static void Read(FieldReader r, JsonElement root, string list, bool animals, List<CharacterData> into, Func<bool, int, ObjectTemplate?>? models)
+    private static void Read(FieldReader r, JsonElement root, string list, bool animals, List<CharacterData> into, ICharacterModels? models)
     {
         var i = 0;
         foreach (var e in r.Array(root, list, ""))
         {
             var at = $"{list}[{i++}]";
             var model = r.Int(e, "model", at, min: 0);
-            var template = models?.Invoke(animals, model);
+            var template = models is null ? null : Template(models, animals, model);
             if (models is not null && template is null)
             {
                 throw new ContentDataException(r.File, at + ".model", $"no {(animals ? "animal" : "antagonist")} model {model}");

@@ -27,17 +27,6 @@ public sealed class ShopModels : ICharacterModels
 
     public int AntagonistCount => Outfits.Length;
 
-    /// <summary>A template that builds character <paramref name="index"/>, for the database's entries; null when there is no such model.</summary>
-    public ObjectTemplate? Template(bool animal, int index)
-    {
-        if (index < 0 || index >= (animal ? AnimalCount : AntagonistCount))
-        {
-            return null;
-        }
-
-        return ObjectTemplate.FromFactory((animal ? "Animal" : "Antagonist") + index, (scene, parent) => animal ? BuildAnimal(index, parent!) : BuildAntagonist(index, parent!));
-    }
-
     public SceneObject BuildAnimal(int index, Transform parent) => AnimalCatalogue.BuildStanding(parent, index);
 
     public SceneObject BuildAntagonist(int index, Transform parent)

@@ -30,7 +30,7 @@ public static class ShopPanelBuilder
         var layer = HudWidgets.Layer(root, "ShopPanel", active: false);
         HudWidgets.Backdrop(layer.Transform, HudWidgets.Night);
         var shop = layer.SceneObject.AddComponent<CharacterSelection>();
-        shop.database = database ?? CharacterDatabaseFile.LoadDefault(ShopModels.Default.Template);
+        shop.database = database ?? CharacterDatabaseFile.LoadDefault(ShopModels.Default);
         shop.cardTemplate = ObjectTemplate.FromFactory("CharacterCard", (_, parent) => BuildCard(parent!));
 
         TopBar(layer.Transform, shop);
