@@ -51,6 +51,14 @@ public class CharacterShopTests
     }
 
     [Fact]
+    public void A_character_whose_model_the_catalogue_lacks_names_the_field()
+    {
+        var json = """{ "animals": [ { "characterName": "A", "model": 99, "isEpic": false, "canBeBoughtWithCurrency": false, "price": 0, "canBeBoughtWithAds": false, "ads": 0 } ], "antagonists": [] }""";
+        var e = Assert.Throws<Pawmischief.Game.Content.ContentDataException>(() => CharacterDatabaseFile.Parse("characters.json", json, ShopModels.Default));
+        Assert.Equal("animals[0].model", e.Field);
+    }
+
+    [Fact]
     public void A_fresh_install_shows_the_first_animal_and_antagonist_unlocked_and_selected_and_every_other_card_locked()
     {
         using var s = new HudScene();
