@@ -1,4 +1,5 @@
 using Pawmischief.Platform.Core;
+using Pawmischief.Platform.Navigation;
 using Pawmischief.Platform.Services.Analytics;
 
 namespace Pawmischief.Game;
@@ -9,6 +10,9 @@ public static class GameApp
     public const string GameplayScene = "Gameplay";
 
     public const string AnalyticsFileName = "analytics.db";
+
+    /// <summary>Folder of the data directory where navigation bakes are kept between starts.</summary>
+    public const string NavigationCacheFolder = "navmesh";
 
     /// <summary>
     /// Registers every scene and loads the gameplay scene, or with <paramref name="splash"/> the
@@ -30,10 +34,26 @@ public static class GameApp
             }
         }
 
+        if (dataDirectory is not null)
+        {
+            NavMeshWorld.Of(runtime).CacheDirectory = Path.Combine(dataDirectory, NavigationCacheFolder);
+        }
+
         runtime.AddSystem(new AnalyticsHub(runtime, sink));
         GameAnalytics.Initialize();
         runtime.Scenes.Register(GameplayScene, Content.GameplaySceneBuilder.BuildInSteps);
         runtime.Scenes.Register(Content.Menus.SplashSceneBuilder.SceneName, Content.Menus.SplashSceneBuilder.Build);
+
+        // Once the gameplay scene's objects are live (at once, or when the splash has loaded it), so every static collider is in.
+        var baked = false;
+        runtime.Scenes.SceneLoaded += scene =>
+        {
+            if (!baked && scene.Name == GameplayScene)
+            {
+                baked = true;
+                Content.NavigationSetup.Bake(runtime);
+            }
+        };
         runtime.Scenes.LoadImmediately(splash ? Content.Menus.SplashSceneBuilder.SceneName : GameplayScene);
     }
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Pawmischief.Game.SceneControl;
 using Pawmischief.Platform.Core;
 using Pawmischief.Platform.Movement;
+using Pawmischief.Platform.Navigation;
 using Pawmischief.Platform.Timing;
 using Pawmischief.Platform.Tweening;
 
@@ -69,7 +70,14 @@ public sealed partial class AICharacter
         yield return Wait.Seconds(activity.stayDuration);
         CurrentActivity = null;
         activity.objectToHold?.SetActive(false);
-        agent.Enabled = true;
+
+        // Up off the sofa or the bed, back where he walked to.
+        if (activity.refPosition is not null)
+        {
+            Transform.Position = activity.activityPosition.Position;
+        }
+
+        EnableAgent();
     }
 
     private IEnumerator ChasePlayer()
@@ -93,7 +101,7 @@ public sealed partial class AICharacter
         {
             agent.IsStopped = false;
             agent.Speed = rageSpeed;
-            agent.Enabled = true;
+            EnableAgent();
         }
 
         animator?.SetBool("IsAngryWalk", true);
@@ -216,7 +224,7 @@ public sealed partial class AICharacter
         isChasing = false;
         if (agent is not null)
         {
-            agent.Enabled = true;
+            EnableAgent();
             agent.IsStopped = false;
             agent.Speed = rageSpeed;
         }
@@ -270,6 +278,21 @@ public sealed partial class AICharacter
         // One pending chase at a time: a newer effect's call replaces an older one.
         CancelInvoke(nameof(stopCoroutines));
         Invoke(nameof(stopCoroutines), stopCoroutines, 1f);
+    }
+
+    // Switched on where an activity left him (in an armchair, on the bed), he steps onto the nearest walkable floor.
+    private void EnableAgent()
+    {
+        if (agent is null)
+        {
+            return;
+        }
+
+        agent.Enabled = true;
+        if (!agent.IsOnNavMesh && NavMesh.SamplePosition(Transform.Position, out var hit, 2.5f))
+        {
+            agent.Warp(hit.Position);
+        }
     }
 
     private void stopCoroutines()

@@ -182,7 +182,7 @@ public sealed partial class AICharacter : Component, ICollisionHandler
         if (agent is not null)
         {
             // Shown again (after a catch, a cut scene): back on the mesh and free to walk.
-            agent.Enabled = true;
+            EnableAgent();
             agent.Warp(Transform.Position);
             agent.IsStopped = false;
             agent.Speed = normalSpeed;

@@ -54,11 +54,13 @@ public static class GameplaySceneBuilder
         mirror.source = controller.canvas;
         mirror.target = controls.Joystick.SceneObject.GetComponentInParent<Canvas>(includeInactive: true)?.SceneObject;
         Props.InteractionSetup.Build(scene);
+        yield return 0.95f;
         Characters.CharactersSetup.Build(scene, world.Transform, controller, pet);
         if (controller.Grandpa is Game.Characters.AICharacter grandpa)
         {
             grandpa.SceneObject.AddComponent<Menus.GrandpaLooks>(l => l.grandpa = grandpa);
         }
+
         yield return 1f;
     }
 }

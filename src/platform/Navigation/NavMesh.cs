@@ -25,7 +25,8 @@ public static class NavMesh
 
     /// <summary>
     /// Computes the path between two points into <paramref name="path"/>. Both points are first taken
-    /// onto the mesh (within the agent height). If <paramref name="to"/> cannot be reached (it lies
+    /// onto the mesh (the nearest point within the agent height up or down and twice its radius, at
+    /// least half a metre, sideways). If <paramref name="to"/> cannot be reached (it lies
     /// off the mesh or on a part not joined to the start) the path is partial and ends at the
     /// reachable point nearest to it.
     /// </summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pawmischief.Platform.Physics;
 
 namespace Pawmischief.Platform.Navigation;
 
@@ -13,7 +14,15 @@ public sealed partial class NavMeshAgent
     /// <summary>How far ahead, in seconds, it looks for someone in its way.</summary>
     private const float AvoidHorizon = 1.5f;
 
+    private readonly List<Vector3> blockers = new();
+    private Rigidbody? body;
     private float surfaceY = float.NaN;
+
+    // Which hand it goes round someone on when nothing else decides, and for how long it holds
+    // to it: flipped when it has been stuck against someone for a while.
+    private float side = 1f;
+    private float detour;
+    private float stuck;
 
     /// <summary>One frame of motion: follow the path, steer clear of others, stay on the mesh.</summary>
     internal void Step(float dt)
@@ -36,6 +45,7 @@ public sealed partial class NavMeshAgent
         }
 
         var mesh = query!.Mesh;
+        body ??= GetComponent<Rigidbody>();
         var pos = Transform.Position;
         if (node < 0 || node >= mesh.NodeY.Length || mesh.NodeRect[node] < 0 || mesh.NodeColumn[node] != mesh.ColumnOf(mesh.CellX(pos.X), mesh.CellZ(pos.Z))
             || MathF.Abs(mesh.NodeY[node] - pos.Y) > height)
@@ -44,7 +54,7 @@ public sealed partial class NavMeshAgent
             var n = mesh.NodeUnder(pos, stepHeight + 0.05f);
             if (n < 0)
             {
-                n = mesh.FindNearest(pos, query.EndpointReach, out var p);
+                n = query.Snap(pos, out var p);
                 if (n < 0)
                 {
                     placed = false;
@@ -76,12 +86,34 @@ public sealed partial class NavMeshAgent
         var moved = MoveOnMesh(mesh, pos, target, out var reached);
         Separate(mesh, ref reached);
         Velocity = moved || reached != pos ? NavMeshWorld.Horizontal(reached - pos) / dt : Vector3.Zero;
+        detour = MathF.Max(0f, detour - dt);
+        if (blockers.Count > 0 && desired.LengthSquared() > 0.01f && Velocity.LengthSquared() < 0.0025f * Speed * Speed)
+        {
+            stuck += dt;
+            if (stuck > 0.4f)
+            {
+                side = -side;
+                detour = 1.5f;
+                stuck = 0f;
+            }
+        }
+        else
+        {
+            stuck = 0f;
+        }
 
         // Floors change height in steps (stairs); ease over them instead of jumping.
         var floor = mesh.NodeY[node];
         surfaceY = float.IsNaN(surfaceY) || MathF.Abs(surfaceY - floor) > height ? floor : surfaceY + ((floor - surfaceY) * MathF.Min(1f, dt * 15f));
         Transform.Position = new Vector3(reached.X, surfaceY, reached.Z);
         Turn(dt, desired);
+
+        // A body that is not kinematic would fall and drift between frames; the agent carries it.
+        if (body is { IsKinematic: false, IsDestroyed: false } rb)
+        {
+            rb.Velocity = Vector3.Zero;
+            rb.AngularVelocity = Vector3.Zero;
+        }
         AdvanceCorners();
     }
 
@@ -133,23 +165,32 @@ public sealed partial class NavMeshAgent
         {
             var d = NavMeshWorld.Horizontal(path.corners[corner] - pos).Length();
             var last = corner == path.corners.Count - 1;
-            if (d > (last ? ArriveDistance : Math.Max(ArriveDistance, radius * 0.25f)))
+            if (d > (last ? ArriveDistance : Math.Max(ArriveDistance, radius * 0.5f)))
             {
-                return;
+                // Short of the corner, but the one after it is in plain sight (it was pushed aside, or
+                // cut the turn): head there instead of turning back.
+                if (last || query is null || node < 0 || !CanSee(query.Mesh, pos, path.corners[corner + 1]))
+                {
+                    return;
+                }
             }
 
             if (last)
             {
-                // Arrived: the path is done; the destination stays.
+                // Arrived: the path is done (its status stays), and it stands.
                 var status = path.Status;
                 ResetPath();
                 path.Status = status;
+                Velocity = Vector3.Zero;
                 return;
             }
 
             corner++;
         }
     }
+
+    private bool CanSee(NavMeshData mesh, Vector3 from, Vector3 to) =>
+        MathF.Abs(to.Y - from.Y) <= height && mesh.Walk(node, from, to, out var end, out _) && MathF.Abs(mesh.NodeY[end] - to.Y) <= stepHeight + 0.05f;
 
     /// <summary>Bends the wanted velocity round agents and obstacles that are (or will soon be) in the way.</summary>
     private Vector3 Avoid(Vector3 pos, Vector3 desired)
@@ -158,6 +199,7 @@ public sealed partial class NavMeshAgent
         var steer = Vector3.Zero;
         var speed = desired.Length();
         var dir = speed > 1e-4f ? desired / speed : Vector3.Zero;
+        blockers.Clear();
         foreach (var other in world!.Agents)
         {
             if (other != this && other.placed)
@@ -179,7 +221,31 @@ public sealed partial class NavMeshAgent
             return desired;
         }
 
-        var result = desired + (steer * Math.Max(speed, 0.5f * Speed)) + push;
+        var result = desired + (steer * Math.Max(speed, 0.5f * Speed));
+
+        // Touching someone: keep only the part of the motion that goes round them.
+        foreach (var n in blockers)
+        {
+            var into = Vector3.Dot(result, n);
+            if (into > 0f)
+            {
+                result -= n * into;
+            }
+        }
+
+        if (speed > 1e-4f && (result.LengthSquared() < 0.01f * speed * speed || (detour > 0f && blockers.Count > 0)))
+        {
+            // Round whoever is in the way, on the chosen hand.
+            var round = Vector3.Zero;
+            foreach (var n in blockers)
+            {
+                round += Perpendicular(n) * side;
+            }
+
+            result = (round.LengthSquared() > 1e-8f ? Vector3.Normalize(round) : Perpendicular(dir) * side) * speed * 0.5f;
+        }
+
+        result += push;
         var len = result.Length();
         var cap = Math.Max(speed, push.Length());
         return len > cap && len > 0f ? result / len * cap : result;
@@ -201,6 +267,7 @@ public sealed partial class NavMeshAgent
         {
             var away = dist > 1e-4f ? -rel / dist : Perpendicular(dir == Vector3.Zero ? Vector3.UnitX : dir);
             push += away * ((gap - dist) / gap) * Speed;
+            blockers.Add(-away);
             return;
         }
 
@@ -229,9 +296,9 @@ public sealed partial class NavMeshAgent
             return;
         }
 
-        // Pass on the side it would miss on anyway; dead ahead, everyone keeps to the same hand.
-        var side = missLen > 1e-3f ? -miss / missLen : Perpendicular(dir);
-        steer += side * ((gap - missLen) / gap) * (1f - (t / AvoidHorizon));
+        // Pass on the side it would miss on anyway; dead ahead (or on a detour), keep to one hand.
+        var passing = missLen > 1e-3f && detour <= 0f ? -miss / missLen : Perpendicular(dir) * side;
+        steer += passing * ((gap - missLen) / gap) * (1f - (t / AvoidHorizon));
     }
 
     /// <summary>Pushes it out of any agent or obstacle it ended up inside, staying on the mesh.</summary>

@@ -11,8 +11,8 @@ namespace Pawmischief.Platform.Navigation;
 /// and routines, by the frame's game time (so time scale 0 holds it still).
 /// </summary>
 /// <remarks>
-/// Enabling the agent puts it on the nearest point of the mesh (within its height); an agent that
-/// finds no mesh there is not on the mesh (<see cref="IsOnNavMesh"/>) and ignores destinations.
+/// Enabling the agent puts it on the nearest point of the mesh (within its height up or down and
+/// twice its radius, at least half a metre, sideways); an agent that finds no mesh there is not on the mesh (<see cref="IsOnNavMesh"/>) and ignores destinations.
 /// Paths are computed at once when a destination is set. A body on the same object should be
 /// kinematic while the agent drives it.
 /// </remarks>
@@ -171,7 +171,7 @@ public sealed partial class NavMeshAgent : Component
     }
 
     /// <summary>Moves it to the point of the mesh nearest to <paramref name="position"/>, dropping its path and speed.</summary>
-    /// <returns>False (and nothing moves) when no mesh lies within its height of the point.</returns>
+    /// <returns>False (and nothing moves) when no mesh lies near the point (as for placing it when enabled).</returns>
     public bool Warp(Vector3 position)
     {
         if (!IsLive)
@@ -180,7 +180,7 @@ public sealed partial class NavMeshAgent : Component
         }
 
         var q = Query();
-        var n = q.Mesh.FindNearest(position, q.EndpointReach, out var point);
+        var n = q.Snap(position, out var point);
         if (n < 0)
         {
             return false;
@@ -247,7 +247,7 @@ public sealed partial class NavMeshAgent : Component
         }
 
         var q = Query();
-        var n = q.Mesh.FindNearest(Transform.Position, q.EndpointReach, out var point);
+        var n = q.Snap(Transform.Position, out var point);
         if (n < 0)
         {
             return false;

@@ -69,7 +69,8 @@ internal static class NavMeshBaker
         }
 
         BuildNodes(data, spans, settings, volume is { IsEmpty: false } vol ? vol : null);
-        Erode(data, settings.AgentRadius / cs);
+        // A border place's centre sits about half a cell in from the scenery's (slightly grown) face.
+        Erode(data, (settings.AgentRadius / cs) - 0.5f);
         BuildRects(data);
         BuildPortals(data);
         data.BakeMilliseconds = watch.Elapsed.TotalMilliseconds;
@@ -82,7 +83,7 @@ internal static class NavMeshBaker
     {
         if (s.Kind == NavSolidKind.Mesh)
         {
-            RasteriseMesh(s.Triangles!, d, spans, cosSlope);
+            RasteriseMesh(s.Triangles!, d, spans, s.NotWalkable ? 2f : cosSlope);
             return;
         }
 
@@ -126,7 +127,7 @@ internal static class NavMeshBaker
 
                 if (hit)
                 {
-                    spans.Add(new Span { Column = d.ColumnOf(x, z), Min = lo, Max = hi, Walkable = normalY >= cosSlope });
+                    spans.Add(new Span { Column = d.ColumnOf(x, z), Min = lo, Max = hi, Walkable = normalY >= cosSlope && !s.NotWalkable });
                 }
             }
         }

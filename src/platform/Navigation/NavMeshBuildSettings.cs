@@ -10,14 +10,14 @@ namespace Pawmischief.Platform.Navigation;
 /// <param name="MaxSlope">Steepest walkable surface, in degrees.</param>
 /// <param name="CellSize">Edge of a grid cell of the bake, in metres; smaller is finer and slower.</param>
 public readonly record struct NavMeshBuildSettings(
-    float AgentRadius = 0.3f,
+    float AgentRadius = 0.25f,
     float AgentHeight = 1.8f,
     float StepHeight = 0.3f,
     float MaxSlope = 45f,
     float CellSize = 0.1f)
 {
     /// <summary>The size the class-level <see cref="NavMesh"/> queries use: an adult.</summary>
-    public static NavMeshBuildSettings Default { get; } = new(0.3f, 1.8f, 0.3f, 45f, 0.1f);
+    public static NavMeshBuildSettings Default { get; } = new(0.25f, 1.8f, 0.3f, 45f, 0.1f);
 
     /// <summary>The same settings with radius and height rounded to a centimetre, so near-equal agents share a mesh.</summary>
     internal NavMeshBuildSettings Normalised() => this with

@@ -4,8 +4,11 @@ namespace Pawmischief.Platform.Navigation;
 
 public sealed partial class NavMeshData
 {
-    /// <summary>The place of the mesh nearest to <paramref name="p"/> within <paramref name="maxDistance"/>, or -1.</summary>
-    internal int FindNearest(Vector3 p, float maxDistance, out Vector3 point)
+    /// <summary>
+    /// The place of the mesh nearest to <paramref name="p"/> within <paramref name="maxDistance"/>
+    /// (and, when given, within <paramref name="across"/> sideways and <paramref name="upDown"/> in height), or -1.
+    /// </summary>
+    internal int FindNearest(Vector3 p, float maxDistance, out Vector3 point, float across = float.PositiveInfinity, float upDown = float.PositiveInfinity)
     {
         point = p;
         if (Rects.Length == 0 || !(maxDistance >= 0f) || float.IsNaN(p.X) || float.IsNaN(p.Z))
@@ -54,6 +57,11 @@ public sealed partial class NavMeshData
                         }
 
                         var q = ClosestInNode(n, p);
+                        if (MathF.Abs(q.Y - p.Y) > upDown || (((q.X - p.X) * (q.X - p.X)) + ((q.Z - p.Z) * (q.Z - p.Z))) > across * across)
+                        {
+                            continue;
+                        }
+
                         var d2 = Vector3.DistanceSquared(p, q);
                         if (d2 <= bestD2 && (best < 0 || d2 < bestD2))
                         {

@@ -36,8 +36,18 @@ internal sealed class NavMeshQuery
 
     public NavMeshData Mesh => mesh;
 
-    /// <summary>How far from the mesh a path's start or end may lie and still be taken onto it.</summary>
-    public float EndpointReach => MathF.Max(mesh.Settings.AgentHeight, 1f);
+    /// <summary>How far sideways from the mesh a path's end (or an agent) may lie and still be taken onto it.</summary>
+    public float Reach => MathF.Max(2f * mesh.Settings.AgentRadius, 0.5f);
+
+    /// <summary>
+    /// The point of the mesh a path end or an agent at <paramref name="p"/> is taken to: the nearest
+    /// within <see cref="Reach"/> sideways and the agent's height up or down; -1 when there is none.
+    /// </summary>
+    public int Snap(Vector3 p, out Vector3 point)
+    {
+        var up = mesh.Settings.AgentHeight;
+        return mesh.FindNearest(p, MathF.Sqrt((Reach * Reach) + (up * up)), out point, Reach, up);
+    }
 
     /// <summary>Polygons the last search expanded.</summary>
     public int LastExpanded { get; private set; }
@@ -45,13 +55,13 @@ internal sealed class NavMeshQuery
     public void CalculatePath(Vector3 from, Vector3 to, NavMeshPath path)
     {
         path.Clear();
-        var startNode = mesh.FindNearest(from, EndpointReach, out var start);
+        var startNode = Snap(from, out var start);
         if (startNode < 0)
         {
             return;
         }
 
-        var goalNode = mesh.FindNearest(to, EndpointReach, out var goal);
+        var goalNode = Snap(to, out var goal);
         var startRect = mesh.NodeRect[startNode];
         var goalRect = goalNode >= 0 ? mesh.NodeRect[goalNode] : -1;
         var target = goalNode >= 0 ? goal : to;
@@ -231,10 +241,27 @@ internal sealed class NavMeshQuery
 
     private static void AddCorner(List<Vector3> corners, Vector3 p)
     {
-        if (corners.Count == 0 || Vector3.DistanceSquared(corners[^1], p) > 1e-8f)
+        if (corners.Count > 0 && Vector3.DistanceSquared(corners[^1], p) <= 1e-8f)
         {
-            corners.Add(p);
+            return;
         }
+
+        // A corner straight on the line between its neighbours is no turn.
+        if (corners.Count >= 2)
+        {
+            var a = corners[^2];
+            var b = corners[^1];
+            var ab = new Vector2(b.X - a.X, b.Z - a.Z);
+            var ap = new Vector2(p.X - a.X, p.Z - a.Z);
+            var cross = MathF.Abs((ab.X * ap.Y) - (ab.Y * ap.X));
+            if (cross <= 1e-4f * ap.Length() && Vector2.Dot(ab, ap) > 0f && ab.LengthSquared() < ap.LengthSquared())
+            {
+                corners[^1] = p;
+                return;
+            }
+        }
+
+        corners.Add(p);
     }
 
     private static float Cross2(Vector3 a, Vector3 b) => (a.X * b.Z) - (a.Z * b.X);

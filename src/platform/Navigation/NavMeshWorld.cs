@@ -12,8 +12,9 @@ namespace Pawmischief.Platform.Navigation;
 /// <remarks>
 /// A mesh is baked the first time something needs it (or by <see cref="Bake"/>), from the solid
 /// colliders that have no body: walls, floors, stairs, furniture. Anything with a
-/// <see cref="Rigidbody"/> (the pet, pickables, characters, dynamic props) and every trigger volume
-/// is left out. When static colliders enter or leave the world the mesh is baked again on next use;
+/// <see cref="Rigidbody"/> (the pet, characters, dynamic props), everything under a
+/// <see cref="NavMeshModifier"/> that says so (loose things that lie still until picked up) and
+/// every trigger volume is left out; furniture can be marked as not walkable on top. When static colliders enter or leave the world the mesh is baked again on next use;
 /// a static collider that is moved in place needs <see cref="Invalidate"/>. Identical scenery is
 /// baked once per process and shared, and also kept on disk when <see cref="CacheDirectory"/> is set.
 /// </remarks>
@@ -30,10 +31,11 @@ public sealed class NavMeshWorld : IRuntimeSystem
     public NavMeshWorld(Runtime runtime) => this.runtime = runtime;
 
     /// <summary>
-    /// Folder where bakes are kept between runs (named by a hash of the scenery and the settings);
-    /// null keeps them in memory only. Process-wide.
+    /// Folder where bakes are kept between runs (files named by a hash of the scenery and the
+    /// settings), so a start with unchanged scenery loads instead of baking; null keeps them in
+    /// memory only.
     /// </summary>
-    public static string? CacheDirectory { get; set; }
+    public string? CacheDirectory { get; set; }
 
     /// <summary>
     /// The box the bake is limited to (the property, say), or null for all the scenery. Scenery
@@ -72,7 +74,19 @@ public sealed class NavMeshWorld : IRuntimeSystem
     public NavMeshData GetMesh(NavMeshBuildSettings settings) => Get(settings).Query.Mesh;
 
     /// <summary>Bakes the mesh for <paramref name="settings"/> (the default size when null) now, unless an up-to-date one exists.</summary>
-    public NavMeshData Bake(NavMeshBuildSettings? settings = null) => GetMesh(settings ?? NavMeshBuildSettings.Default);
+    /// <param name="settings">The agent size; the default one when null.</param>
+    /// <param name="fresh">Bake again (or load from <see cref="CacheDirectory"/>) even if this world or the process has the mesh in memory already (benchmarks).</param>
+    public NavMeshData Bake(NavMeshBuildSettings? settings = null, bool fresh = false)
+    {
+        var s = settings ?? NavMeshBuildSettings.Default;
+        if (fresh)
+        {
+            meshes.Remove(s.Normalised());
+            return Get(s, fresh: true).Query.Mesh;
+        }
+
+        return GetMesh(s);
+    }
 
     /// <summary>Forgets every mesh, so the next use bakes from the scenery as it is now.</summary>
     public void Invalidate() => meshes.Clear();
@@ -101,7 +115,7 @@ public sealed class NavMeshWorld : IRuntimeSystem
     {
         var baked = Get(settings);
         var mesh = baked.Query.Mesh;
-        var start = mesh.FindNearest(from, baked.Query.EndpointReach, out var onMesh);
+        var start = baked.Query.Snap(from, out var onMesh);
         if (start < 0)
         {
             hit = new NavMeshHit { Position = from, Distance = 0f, Hit = true };
@@ -174,7 +188,7 @@ public sealed class NavMeshWorld : IRuntimeSystem
 
     internal static Vector3 Horizontal(Vector3 v) => new(v.X, 0f, v.Z);
 
-    private Baked Get(NavMeshBuildSettings settings)
+    private Baked Get(NavMeshBuildSettings settings, bool fresh = false)
     {
         settings = settings.Normalised();
         var physics = PhysicsWorld.Of(runtime);
@@ -199,28 +213,67 @@ public sealed class NavMeshWorld : IRuntimeSystem
             NavSolid.Mix(ref hash, v.Min);
             NavSolid.Mix(ref hash, v.Max);
         }
+        var scenery = 0UL;
         foreach (var c in colliderScratch)
         {
-            if (NavSolid.From(c) is { } s && Overlaps(s))
+            var modifier = NavMeshModifier.For(c.SceneObject);
+            if (modifier is not { IgnoreFromBuild: true } && NavSolid.From(c) is { } solid && Overlaps(solid))
             {
+                var s = modifier is { NotWalkable: true } ? solid.AsNotWalkable() : solid;
                 solids.Add(s);
-                s.Hash(ref hash);
+
+                // Summed, so the order colliders entered the world in does not matter.
+                var one = 14695981039346656037UL;
+                s.Hash(ref one);
+                scenery += one;
             }
         }
 
+        NavSolid.Mix(ref hash, (int)scenery);
+        NavSolid.Mix(ref hash, (int)(scenery >> 32));
         if (baked is not null && baked.Query.Mesh.SourceHash == hash)
         {
             baked.StaticsVersion = version;
             return baked;
         }
 
-        var data = NavMeshCache.Find(hash, settings);
-        if (data is null)
+        var made = false;
+        NavMeshData MakeIt()
         {
-            data = NavMeshBaker.Bake(solids, settings, volume, hash);
+            made = true;
+            return NavMeshBaker.Bake(solids, settings, volume, hash);
+        }
+
+        NavMeshData LoadOrMake()
+        {
+            var dir = CacheDirectory;
+            if (dir is not null && NavMeshFile.TryLoad(dir, hash, settings) is { } loaded)
+            {
+                runtime.Log.Debug("Navigation mesh loaded: {0} polygons, {1} places", loaded.PolygonCount, loaded.PlaceCount);
+                return loaded;
+            }
+
+            var made = MakeIt();
+            if (dir is not null)
+            {
+                try
+                {
+                    NavMeshFile.Save(dir, made);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    runtime.Log.Warning("Navigation mesh not kept on disk: {0}", e.Message);
+                }
+            }
+
+            return made;
+        }
+
+        var data = fresh ? LoadOrMake() : NavMeshCache.GetOrBake(hash, settings, LoadOrMake);
+        if (made)
+        {
             BakeCount++;
             runtime.Log.Debug("Navigation mesh baked: {0} polygons, {1} places, {2:0} ms", data.PolygonCount, data.PlaceCount, data.BakeMilliseconds);
-            NavMeshCache.Keep(data);
         }
 
         baked = new Baked(new NavMeshQuery(data), version);

@@ -22,8 +22,12 @@ internal readonly struct NavSolid
     /// <summary>Mesh corners in world space, three per triangle.</summary>
     public readonly Vector3[]? Triangles;
 
-    private NavSolid(NavSolidKind kind, Vector3 a, Vector3 b, Vector3 half, Quaternion rotation, Vector3[]? triangles)
+    /// <summary>Nothing may stand on it (furniture).</summary>
+    public readonly bool NotWalkable;
+
+    private NavSolid(NavSolidKind kind, Vector3 a, Vector3 b, Vector3 half, Quaternion rotation, Vector3[]? triangles, bool notWalkable = false)
     {
+        NotWalkable = notWalkable;
         Kind = kind;
         A = a;
         B = b;
@@ -31,6 +35,8 @@ internal readonly struct NavSolid
         Rotation = rotation;
         Triangles = triangles;
     }
+
+    public NavSolid AsNotWalkable() => new(Kind, A, B, Half, Rotation, Triangles, notWalkable: true);
 
     public static NavSolid? From(Collider c)
     {
@@ -115,7 +121,7 @@ internal readonly struct NavSolid
     /// <summary>Feeds everything that shapes the solid to a hash.</summary>
     public void Hash(ref ulong h)
     {
-        Mix(ref h, (int)Kind);
+        Mix(ref h, (int)Kind + (NotWalkable ? 16 : 0));
         Mix(ref h, A);
         Mix(ref h, B);
         Mix(ref h, Half);

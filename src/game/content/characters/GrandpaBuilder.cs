@@ -56,8 +56,8 @@ public static class GrandpaBuilder
         capsule.Height = 1.7f;
         capsule.Center = new Vector3(0, 0.85f, 0);
         var agent = root.AddComponent<NavMeshAgent>();
-        agent.Radius = 0.3f;
-        agent.Height = 1.7f;
+        agent.Radius = 0.25f;
+        agent.Height = 1.8f;
         agent.Speed = 1.2f;
         agent.Acceleration = 10f;
         agent.AngularSpeed = 360f;

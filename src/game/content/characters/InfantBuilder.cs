@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pawmischief.Game.Characters;
 using Pawmischief.Game.Content.House;
+using Pawmischief.Game.Content.Pet;
 using Pawmischief.Platform.Animation;
 using Pawmischief.Platform.Audio;
 using Pawmischief.Platform.Core;
@@ -35,8 +36,9 @@ public static class InfantBuilder
         touch.Radius = 0.45f;
         touch.Center = new Vector3(0, 0.25f, 0);
         var agent = root.AddComponent<NavMeshAgent>();
-        agent.Radius = 0.2f;
-        agent.Height = 0.45f;
+        // Crawling, it fits where the pet fits and shares its navigation mesh.
+        agent.Radius = PetNavigation.Size.AgentRadius;
+        agent.Height = PetNavigation.Size.AgentHeight;
         agent.Speed = 0.45f;
         agent.Acceleration = 3f;
         agent.AngularSpeed = 240f;

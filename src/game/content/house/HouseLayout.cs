@@ -81,7 +81,7 @@ public sealed class HouseLayout
             new Anchor("ReadNewspaper", new Vector3(-4.45f, 0, 3.4f), -40),
             new Anchor("WaterPlants", new Vector3(-5f, 0, 8f), 90),
             new Anchor("FeedFish", new Vector3(1.2f, 0, -6.4f), 0),
-            new Anchor("WashHands", new Vector3(1.98f, 0, -3.85f), 0),
+            new Anchor("WashHands", new Vector3(-4.0f, 0, -1.3f), 180),
         ];
 
         MiniGameCorners = new Dictionary<string, Anchor>

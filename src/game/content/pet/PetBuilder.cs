@@ -7,6 +7,7 @@ using Pawmischief.Platform.Animation;
 using Pawmischief.Platform.Audio;
 using Pawmischief.Platform.Core;
 using Pawmischief.Platform.Movement;
+using Pawmischief.Platform.Navigation;
 using Pawmischief.Platform.Physics;
 using Pawmischief.Platform.Rendering;
 
@@ -98,6 +99,11 @@ public static class PetBuilder
         controller.Eye = eye.Transform;
         controller.EyeHeight = EyeOffset.Y;
         controller.anim = animator;
+
+        // Grand Pa and the infant walk round the pet, not through it.
+        var obstacle = root.AddComponent<NavMeshObstacle>();
+        obstacle.Radius = controller.Radius;
+        obstacle.Height = controller.Height;
         return new BuiltPet(root, controller, look, camera, animator, scratch);
     }
 
