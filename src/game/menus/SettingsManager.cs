@@ -40,7 +40,7 @@ public sealed class SettingsManager : Component
     /// </summary>
     public static void ApplyStored(Runtime runtime, CameraLook? look)
     {
-        AudioListener.Of(runtime).Volume = ClampVolume(PlayerPrefHandler.Volume);
+        AudioListener.Volume = ClampVolume(PlayerPrefHandler.Volume);
         runtime.Input.Rumble.Enabled = PlayerPrefHandler.Vibration;
         if (look is not null)
         {
@@ -83,7 +83,7 @@ public sealed class SettingsManager : Component
         // Values stored by an older or edited file may lie outside the controls' range.
         var volume = ClampVolume(PlayerPrefHandler.Volume);
         volumeSlider?.SetValueWithoutNotify(volume);
-        AudioListener.Of(Runtime).Volume = volume;
+        AudioListener.Volume = volume;
         musicSlider?.SetValueWithoutNotify(ClampVolume(PlayerPrefHandler.Music));
         sensitivitySlider?.SetValueWithoutNotify(ClampSensitivity(PlayerPrefHandler.Sensitivity));
         invertYToggle?.SetIsOnWithoutNotify(PlayerPrefHandler.InvertY);
@@ -94,7 +94,7 @@ public sealed class SettingsManager : Component
     {
         value = ClampVolume(value);
         PlayerPrefHandler.Volume = value;
-        AudioListener.Of(Runtime).Volume = value;
+        AudioListener.Volume = value;
     }
 
     public void UpdateMusic(float value)

@@ -2,17 +2,26 @@ using Pawmischief.Platform.Core;
 
 namespace Pawmischief.Platform.Audio;
 
-/// <summary>The ear of the scene: its master volume scales everything heard.</summary>
-public sealed class AudioListener : IRuntimeSystem
+/// <summary>The ears of the scene. Its master volume scales everything heard, per runtime.</summary>
+public sealed class AudioListener : Component
 {
-    private float volume = 1f;
-
-    /// <summary>Master volume, 0 (silent) to 1.</summary>
-    public float Volume
+    /// <summary>The master volume of everything heard (0..1), on the current runtime.</summary>
+    public static float Volume
     {
-        get => volume;
-        set => volume = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
+        get => Runtime.Current is { } r ? Level.Of(r).Value : 1f;
+        set
+        {
+            if (Runtime.Current is { } r)
+            {
+                Level.Of(r).Value = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
+            }
+        }
     }
 
-    public static AudioListener Of(Runtime runtime) => runtime.GetSystem<AudioListener>() ?? runtime.AddSystem(new AudioListener());
+    private sealed class Level : IRuntimeSystem
+    {
+        public float Value { get; set; } = 1f;
+
+        public static Level Of(Runtime runtime) => runtime.GetSystem<Level>() ?? runtime.AddSystem(new Level());
+    }
 }

@@ -40,7 +40,7 @@ public class SettingsTests
         Assert.Equal((1f, 0.5f, 1f), (m.volumeSlider!.Value, m.musicSlider!.Value, m.sensitivitySlider!.Value));
         Assert.Equal((false, true), (m.invertYToggle!.IsOn, m.vibrationToggle!.IsOn));
         Assert.Equal((false, true), (m.invertYCheckmark!.ActiveSelf, m.vibrationCheckmark!.ActiveSelf));
-        Assert.Equal(1f, AudioListener.Of(s.Runtime).Volume);
+        Assert.Equal(1f, AudioListener.Volume);
         Assert.True(s.Host.Input.Rumble.Enabled);
     }
 
@@ -76,7 +76,7 @@ public class SettingsTests
         });
         s.Host.Step();
         Assert.Equal((0.5f, true), (Look(s).Sensitivity, Look(s).InvertY));
-        Assert.Equal(0.3f, AudioListener.Of(s.Runtime).Volume, 3);
+        Assert.Equal(0.3f, AudioListener.Volume, 3);
         Assert.False(s.Host.Input.Rumble.Enabled);
     }
 
@@ -95,7 +95,7 @@ public class SettingsTests
         var m = Open(s);
         Assert.Equal((v, mu, se), (m.volumeSlider!.Value, m.musicSlider!.Value, m.sensitivitySlider!.Value));
         Assert.Equal(se, Look(s).Sensitivity);
-        Assert.Equal(v, AudioListener.Of(s.Runtime).Volume);
+        Assert.Equal(v, AudioListener.Volume);
     }
 
     [Fact]
