@@ -12,6 +12,7 @@ using Pawmischief.Game.State;
 using Pawmischief.Platform.Core;
 using Pawmischief.Platform.Input;
 using Pawmischief.Platform.Rendering;
+using Pawmischief.Platform.Services.Ads;
 using Pawmischief.Platform.Storage;
 using CameraProjection = Pawmischief.Platform.UI.CameraProjection;
 using EventSystem = Pawmischief.Platform.UI.EventSystem;
@@ -24,8 +25,13 @@ internal static class GameWindow
 {
     public static int Run(WindowOptions options)
     {
-        var dataDir = Path.GetFullPath(options.DataDirectory ?? StoredSettings.DefaultDirectory());
-        Directory.CreateDirectory(dataDir);
+        if (!DataDirectory.TryPrepare(options.DataDirectory, out var dataDir, out var problem))
+        {
+            Console.Error.WriteLine($"pawmischief: the data directory {problem}");
+            return 2;
+        }
+
+        using var quit = new QuitSignals();
         using var runtime = new Runtime(new RuntimeOptions
         {
             Seed = options.Seed,
@@ -45,14 +51,19 @@ internal static class GameWindow
         try
         {
             // Looking at the house (a viewpoint, a highlight, the benchmark) starts in play too.
-            var intoPlay = options.Play || options.View is not null || options.Highlight is not null || options.Bench is not null || options.Demo is not null;
+            var intoPlay = options.Play || options.View is not null || options.Highlight is not null || options.Bench is not null || options.Demo is not null || options.AdsDemo is not null;
             if (intoPlay)
             {
                 GlobalConstant.firstTime = true;
             }
 
+            if (options.Developer)
+            {
+                Pawmischief.Game.Content.DeveloperMode.Enable(runtime);
+            }
+
             // The splash and its wait open a plain start; anything that asks for a place or a panel goes straight there.
-            GameApp.Boot(runtime, dataDir, splash: !intoPlay && options.Open is null);
+            GameApp.Boot(runtime, dataDir, ads: !options.NoAds, adsFile: options.AdsFile, splash: !intoPlay && options.Open is null);
             if (options.Open is { } panel && !MenuShortcut.Attach(runtime, panel))
             {
                 Console.Error.WriteLine($"No panel called '{panel}'; known: {string.Join(", ", MenuShortcut.Names)}.");
@@ -74,13 +85,19 @@ internal static class GameWindow
                 Console.Error.WriteLine($"No demo moment called '{moment}'; known: {string.Join(", ", InteractionDemo.Moments.Concat(CharacterDemo.Moments))}.");
             }
 
+            if (options.AdsDemo is { } adMoment && !Game.Services.AdsDemo.Begin(runtime, adMoment))
+            {
+                Console.Error.WriteLine($"No ad demo called '{adMoment}'; known: {string.Join(", ", Game.Services.AdsDemo.Moments)}.");
+            }
+
             using var renderer = new SceneRenderer();
             var projection = new CameraProjection();
             var bench = options.Bench is { } n ? new FrameBenchmark(n) : null;
             var lastFrame = bench?.TotalFrames ?? options.Frames;
             var frame = 0;
             var shotSaved = false;
-            while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
+            var shotFailed = false;
+            while (!Raylib.WindowShouldClose() && !quit.Requested && !runtime.QuitRequested)
             {
                 var start = Stopwatch.GetTimestamp();
                 var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -88,6 +105,7 @@ internal static class GameWindow
 
                 // F11 (fullscreen) and F12 (a screenshot into the data directory) are handled by the input and HUD layers.
                 DesktopInput.Gather(runtime.Input);
+                AppFocus(runtime);
                 string? shot = null;
                 if (isLast && options.Screenshot is { } finalShot)
                 {
@@ -99,7 +117,7 @@ internal static class GameWindow
                 bench?.PlaceCamera(world, frame);
                 UpdateUiProjection(runtime, world, projection);
                 var simmed = Stopwatch.GetTimestamp();
-                DrawFrame(runtime, world, renderer, shot);
+                shotFailed |= !DrawFrame(runtime, world, renderer, shot);
                 var drawn = Stopwatch.GetTimestamp();
                 runtime.EndFrame();
                 var end = Stopwatch.GetTimestamp();
@@ -115,12 +133,17 @@ internal static class GameWindow
             // Closed before the last numbered frame: draw the scene once more so the saved picture is whole.
             if (options.Screenshot is { } path && !shotSaved)
             {
-                DrawFrame(runtime, world, renderer, Path.GetFullPath(path));
+                shotFailed |= !DrawFrame(runtime, world, renderer, Path.GetFullPath(path));
             }
 
             if (bench is not null)
             {
                 Console.WriteLine(bench.ToJson(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), antialias));
+            }
+
+            if (shotFailed)
+            {
+                return 1;
             }
         }
         finally
@@ -138,7 +161,8 @@ internal static class GameWindow
     {
         var antialias = options.Antialias != false;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (antialias ? ConfigFlags.Msaa4xHint : 0));
-        Raylib.InitWindow(options.Width, options.Height, "Pawmischief");
+        Raylib.InitWindow(Math.Min(options.Width, WindowSize.Largest), Math.Min(options.Height, WindowSize.Largest), "Pawmischief");
+        WindowSize.FitToScreen(options.Width, options.Height);
         if (antialias && options.Antialias is null && GraphicsProbe.IsSoftware(GraphicsProbe.Renderer()))
         {
             GraphicsProbe.DisableMultisampling();
@@ -148,21 +172,36 @@ internal static class GameWindow
         return antialias;
     }
 
-    private static void DrawFrame(Runtime runtime, RenderWorld world, SceneRenderer renderer, string? screenshotPath)
+    // Losing focus or being minimised sends the game to the background, as on a phone.
+    private static void AppFocus(Runtime runtime)
     {
+        var events = ApplicationEvents.Of(runtime);
+        events.SetBackground("focus", !Raylib.IsWindowFocused());
+        events.SetBackground("minimised", Raylib.IsWindowMinimized());
+    }
+
+    /// <summary>Draws one frame; false only when a screenshot was asked for and could not be saved.</summary>
+    private static bool DrawFrame(Runtime runtime, RenderWorld world, SceneRenderer renderer, string? screenshotPath)
+    {
+        var saved = true;
         var w = Raylib.GetScreenWidth();
         var h = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
         renderer.Render(world, w, h);
         UiPainter.Draw(runtime, w, h);
+        if (DesktopInput.LookLocked)
+        {
+            PointerLockBadge.Draw(w, h);
+        }
         if (screenshotPath is not null)
         {
             // Read the back buffer before the swap: after EndDrawing its contents are undefined.
             Rlgl.DrawRenderBatchActive();
-            ScreenCapture.Save(screenshotPath);
+            saved = ScreenCapture.Save(screenshotPath);
         }
 
         Raylib.EndDrawing();
+        return saved;
     }
 
     // The HUD's markers point at scene objects through the camera the player looks through.

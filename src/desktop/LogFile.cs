@@ -18,7 +18,8 @@ internal sealed class LogFile : IDisposable
         this.verbose = verbose;
         try
         {
-            writer = new StreamWriter(path, append: false) { AutoFlush = false };
+            // Every line goes to the file as it is written, so a crash or a kill leaves the lines before it.
+            writer = new StreamWriter(path, append: false) { AutoFlush = true };
         }
         catch (IOException e)
         {
@@ -61,10 +62,6 @@ internal sealed class LogFile : IDisposable
             Console.Error.WriteLine(line);
         }
 
-        if (line.Level == LogLevel.Error)
-        {
-            writer?.Flush();
-        }
     }
 
     private void FlushRepeats()

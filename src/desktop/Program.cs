@@ -2,24 +2,28 @@ using System.CommandLine;
 using Pawmischief.Desktop;
 
 var dataDir = new Option<string?>("--data-dir") { Description = "Folder for stored settings and records (default $XDG_DATA_HOME/pawmischief)." };
-var width = new Option<int>("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => 1280 };
-var height = new Option<int>("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => 720 };
+var width = NumberOption.Required("--width", "Window width in pixels.", 1280);
+var height = NumberOption.Required("--height", "Window height in pixels.", 720);
 var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen." };
-var seed = new Option<int?>("--seed") { Description = "Seed of the random source (default: from the clock)." };
-var frames = new Option<int?>("--frames") { Description = "Quit after this many frames." };
+var seed = NumberOption.Optional("--seed", "Seed of the random source (default: from the clock).");
+var frames = NumberOption.Optional("--frames", "Quit after this many frames.");
 var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame to this PNG file." };
-var bench = new Option<int?>("--bench") { Description = "Fly a fixed path through the house for N frames and print frame-time figures as one JSON line." };
+var bench = NumberOption.Optional("--bench", "Fly a fixed path through the house for N frames and print frame-time figures as one JSON line.");
 var view = new Option<string?>("--view") { Description = "Start the camera at a named viewpoint of the house (living-room, kitchen, stairs, bedroom, garden, ...)." };
 var highlight = new Option<string?>("--highlight") { Description = "Outline a named piece of the house (e.g. LivingRoom/Sofa), to check the highlight." };
 var verbose = new Option<bool>("--verbose") { Description = "Print debug log lines to the terminal (they always go to pawmischief.log in the data directory)." };
 var play = new Option<bool>("--play") { Description = "Start in play, past the chapter selection (as after the first start of a run); --view, --highlight and --bench imply it." };
 var demo = new Option<string?>("--demo") { Description = "Play a scripted moment and freeze there: the throw in the hallway (aim, carry, throw, break) or the characters (grandpa, chase, caught, infant, animals); implies --play." };
 var open = new Option<string?>("--open") { Description = "Start on a menu panel, past the splash: chapter-1 ... chapter-4, summary, shop, shop-grandpas, settings." };
+var dev = new Option<bool>("--dev") { Description = "Developer keys: F5 reports the current main quest's action, F6 the first open side quest's." };
+var noAds = new Option<bool>("--no-ads") { Description = "Run without ads: hints, skips and power-ups are granted at once." };
+var adsFile = new Option<string?>("--ads") { Description = "Ad simulation settings (fill, errors, delays, reward modes) instead of ads.json in the data directory." };
+var adsDemo = new Option<string?>("--ads-demo") { Description = "Put an ad up once the networks are ready: hint (a rewarded ad), caught (the interstitial after a catch), banners (banner and medium rectangle); implies --play." };
 var antialias = new Option<bool?>("--antialias") { Description = "Multisampled edges on or off (default: on, except on a software renderer)." };
 
 var root = new RootCommand("Pawmischief: a pet's pranks on Grand Pa.")
 {
-    dataDir, width, height, fullscreen, seed, frames, screenshot, bench, view, highlight, play, demo, open, antialias, verbose,
+    dataDir, width, height, fullscreen, seed, frames, screenshot, bench, view, highlight, play, demo, open, antialias, verbose, dev, noAds, adsFile, adsDemo,
 };
 
 root.SetAction(result =>
@@ -51,7 +55,24 @@ root.SetAction(result =>
         Play = result.GetValue(play),
         Demo = result.GetValue(demo),
         Open = result.GetValue(open),
+        Developer = result.GetValue(dev),
+        NoAds = result.GetValue(noAds),
+        AdsDemo = result.GetValue(adsDemo),
+        AdsFile = result.GetValue(adsFile) is { } file ? Path.GetFullPath(file) : null,
     });
 });
 
-return root.Parse(args).Invoke();
+// A mistyped option gets its own message and a usage exit code, not a page of help.
+var parsed = root.Parse(args);
+if (parsed.Errors.Count > 0)
+{
+    foreach (var error in parsed.Errors)
+    {
+        Console.Error.WriteLine(error.Message);
+    }
+
+    Console.Error.WriteLine("Try --help for the options.");
+    return 2;
+}
+
+return parsed.Invoke();

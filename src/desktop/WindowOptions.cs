@@ -39,4 +39,16 @@ internal sealed class WindowOptions
 
     /// <summary>Multisampled edges: true or false when asked for; null picks it (off on a software renderer).</summary>
     public bool? Antialias { get; init; }
+
+    /// <summary>Developer keys on (F5, F6 report quest actions).</summary>
+    public bool Developer { get; init; }
+
+    /// <summary>Run without the ad facade (rewards come at once, no ads).</summary>
+    public bool NoAds { get; init; }
+
+    /// <summary>The ad simulation settings file instead of the data directory's ads.json.</summary>
+    public string? AdsFile { get; init; }
+
+    /// <summary>The ad demo moment (hint, caught, banners); null for none.</summary>
+    public string? AdsDemo { get; init; }
 }

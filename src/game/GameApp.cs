@@ -17,21 +17,15 @@ public static class GameApp
     /// <summary>
     /// Registers every scene and loads the gameplay scene, or with <paramref name="splash"/> the
     /// splash that loads it. With a data directory, analytics are kept in a database there; without
-    /// one they stay in memory.
+    /// one they stay in memory. With <paramref name="ads"/> the ad facade is created first, on the
+    /// simulated networks (<paramref name="adsFile"/> instead of the data directory's ads.json).
     /// </summary>
-    public static void Boot(Runtime runtime, string? dataDirectory = null, bool splash = false)
+    public static void Boot(Runtime runtime, string? dataDirectory = null, bool ads = false, string? adsFile = null, bool splash = false)
     {
         IAnalyticsSink? sink = null;
         if (dataDirectory is not null)
         {
-            try
-            {
-                sink = new SqliteAnalyticsSink(Path.Combine(dataDirectory, AnalyticsFileName));
-            }
-            catch (Exception e)
-            {
-                runtime.Log.Warning("Analytics are kept in memory only: {0}", e.Message);
-            }
+            sink = AnalyticsDatabase.OpenOrRecover(Path.Combine(dataDirectory, AnalyticsFileName), m => runtime.Log.Warning("{0}", m));
         }
 
         if (dataDirectory is not null)
@@ -41,6 +35,11 @@ public static class GameApp
 
         runtime.AddSystem(new AnalyticsHub(runtime, sink));
         GameAnalytics.Initialize();
+        if (ads)
+        {
+            Services.AdsSetup.Install(runtime, dataDirectory, adsFile);
+        }
+
         runtime.Scenes.Register(GameplayScene, Content.GameplaySceneBuilder.BuildInSteps);
         runtime.Scenes.Register(Content.Menus.SplashSceneBuilder.SceneName, Content.Menus.SplashSceneBuilder.Build);
 

@@ -43,7 +43,16 @@ internal static class DesktopInput
     // that came from the HUD.
     private static readonly bool[] Held = new bool[Enum.GetValues<InputAction>().Length];
     private static bool started;
+
+    // What the player asked for with Tab, and whether the cursor is held now: a panel that wants
+    // the pointer frees it while it is open, and the lock comes back when the panel goes.
     private static bool locked;
+    private static bool cursorHeld;
+    private static int dropDeltaFrames;
+    private static bool escapePending;
+
+    /// <summary>The pointer is locked for mouse look right now (the badge shows it).</summary>
+    public static bool LookLocked => cursorHeld;
 
     public static void Gather(InputState input)
     {
@@ -67,6 +76,7 @@ internal static class DesktopInput
         PlayRumble(input, pad);
         GatherActions(input, pad);
         HandleWindowKeys(input);
+        ApplyLock(input);
         GatherPointer(input, screen);
         GatherMovement(input, pad);
     }
@@ -109,10 +119,19 @@ internal static class DesktopInput
         {
             SetLocked(input, !locked);
         }
-        else if (input.WasPressed(InputAction.Pause) && locked)
+        else if (escapePending)
         {
-            // Pausing frees the mouse for the pause panel.
-            SetLocked(input, false);
+            // Escape frees the pointer. When it opened the pause panel, the panel holds it free and
+            // mouse look comes back on resuming; otherwise (a cut scene, say) the lock ends here.
+            escapePending = false;
+            if (!input.PanelWantsPointer)
+            {
+                SetLocked(input, false);
+            }
+        }
+        else if (input.WasPressed(InputAction.Pause) && cursorHeld)
+        {
+            escapePending = true;
         }
 
         if (input.WasPressed(InputAction.Fullscreen))
@@ -124,16 +143,17 @@ internal static class DesktopInput
     private static void GatherPointer(InputState input, Vector2 screen)
     {
         ref var p = ref input.Pointer;
-        var delta = Raylib.GetMouseDelta();
-        p.Position = locked ? screen * 0.5f : Raylib.GetMousePosition();
+        var delta = dropDeltaFrames > 0 ? Vector2.Zero : Raylib.GetMouseDelta();
+        dropDeltaFrames = Math.Max(0, dropDeltaFrames - 1);
+        p.Position = cursorHeld ? screen * 0.5f : Raylib.GetMousePosition();
         p.Delta = delta;
-        p.Present = locked || Raylib.IsCursorOnScreen();
+        p.Present = cursorHeld || Raylib.IsCursorOnScreen();
         p.Down = Raylib.IsMouseButtonDown(MouseButton.Left);
         p.Pressed |= Raylib.IsMouseButtonPressed(MouseButton.Left);
         p.Released |= Raylib.IsMouseButtonReleased(MouseButton.Left);
         p.Scroll += Raylib.GetMouseWheelMove();
 
-        if (locked || Raylib.IsMouseButtonDown(MouseButton.Right))
+        if (cursorHeld || (Raylib.IsMouseButtonDown(MouseButton.Right) && !input.PanelWantsPointer))
         {
             input.AddLook(new Vector2(delta.X, -delta.Y) * MouseSensitivity);
         }
@@ -217,8 +237,22 @@ internal static class DesktopInput
     private static void SetLocked(InputState input, bool value)
     {
         locked = value;
-        input.PointerLocked = value;
-        if (value)
+        ApplyLock(input);
+    }
+
+    // Holds or frees the cursor to match the wish and the panels; a change of hold drops the
+    // mouse movement of that frame, which is the cursor jumping, not the player looking.
+    private static void ApplyLock(InputState input)
+    {
+        var hold = locked && !input.PanelWantsPointer;
+        input.PointerLocked = hold;
+        if (hold == cursorHeld)
+        {
+            return;
+        }
+
+        cursorHeld = hold;
+        if (hold)
         {
             Raylib.DisableCursor();
         }
@@ -226,6 +260,8 @@ internal static class DesktopInput
         {
             Raylib.EnableCursor();
         }
+
+        dropDeltaFrames = 2;
     }
 
     /// <summary>The window lost focus: let go of everything the devices held.</summary>

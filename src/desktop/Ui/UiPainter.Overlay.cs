@@ -10,36 +10,27 @@ internal static partial class UiPainter
 {
     private static readonly Vector2 Reference = new(1920, 1080);
 
+    private static readonly MarkerLayout Markers = new();
+    private static readonly string[] CountTexts = ["", "+1", "+2", "+3", "+4", "+5", "+6", "+7", "+8", "+9"];
+
     /// <summary>Markers are drawn under the canvases, so open panels cover them.</summary>
     private static void DrawMarkers(EventSystem events, Runtime runtime, int w, int h)
     {
-        if (events.WorldToScreen is not { } projection || events.Markers.Count == 0)
+        if (events.WorldToScreen is null || events.Markers.Count == 0)
         {
             return;
         }
 
-        var scale = Canvas.ComputeScaleFactor(new Vector2(w, h), Reference, 0.5f);
+        var scale = Canvas.FitMinimum(Canvas.ComputeScaleFactor(new Vector2(w, h), Reference, 0.5f), new Vector2(w, h), events.HudMinimumSize);
         var pulse = 1f + (0.05f * MathF.Sin((float)runtime.Clock.RealTimeSinceStartup * 5f));
-        foreach (var marker in events.Markers)
+        Markers.Compute(events, scale);
+        foreach (var entry in Markers.Entries)
         {
-            if (marker.Place(projection, marker.EdgePadding * scale) is not { } place)
-            {
-                continue;
-            }
-
-            var size = marker.Size * scale * pulse;
-            var centre = WindowPoint(place.Position, h);
-            if (place.OnScreen)
-            {
-                // Over the object, the badge floats above the spot it marks.
-                centre.Y -= size * 0.6f;
-            }
-
-            DrawMarker(marker, place, centre, size, scale);
+            DrawMarker(entry.Marker, entry.Place, WindowPoint(entry.Centre, h), entry.Size * pulse, scale, entry.Merged);
         }
     }
 
-    private static void DrawMarker(NavigationMarker marker, MarkerPlacement place, Vector2 centre, float size, float scale)
+    private static void DrawMarker(NavigationMarker marker, MarkerPlacement place, Vector2 centre, float size, float scale, int merged)
     {
         var radius = size * 0.5f;
         var badge = new Rectangle(centre.X - radius, centre.Y - radius, size, size);
@@ -62,6 +53,18 @@ internal static partial class UiPainter
         var iconRect = Inset(inner, inner.Width * 0.2f);
         SpriteTextures.Prepare(marker.Icon, iconRect.Width, iconRect.Height);
         UiDraw.Texture(SpriteTextures.Get(marker.Icon, iconRect.Width, iconRect.Height), iconRect, 0f, UColor.White, 1f);
+
+        if (merged > 0)
+        {
+            // Several things marked in one place: one badge, with how many more on its shoulder.
+            var count = merged >= CountTexts.Length ? "+" : CountTexts[merged];
+            var cpx = 22f * scale;
+            var r = cpx * 0.8f;
+            var at = centre + new Vector2(radius * 0.75f, -radius * 0.75f);
+            UiDraw.RoundedRect(new Rectangle(at.X - r, at.Y - r, 2f * r, 2f * r), r, UiStyle.Negative, 1f);
+            var cw = UiFonts.Measure(count, FontStyle.Bold, cpx);
+            UiDraw.Text(count, FontStyle.Bold, cpx, new Vector2(MathF.Round(at.X - (cw * 0.5f)), MathF.Round(at.Y - (cpx * 0.62f))), UColor.White, 1f);
+        }
 
         if (marker.ShowDistance)
         {

@@ -61,6 +61,8 @@ public static class GameplaySceneBuilder
             grandpa.SceneObject.AddComponent<Menus.GrandpaLooks>(l => l.grandpa = grandpa);
         }
 
+        MarkerObstacles.Mark(scene, controller);
+        HudLayout.Apply(scene.Runtime);
         yield return 1f;
     }
 }

@@ -29,7 +29,11 @@ public static class QuestSetup
         GameplayHudBuilder.Build(scene, controller, hud);
         StageSetup.Build(scene, controller);
 
-        scene.CreateObject("DebugQuestKeys").AddComponent<DebugQuestKeys>().taskManager = tm;
+        if (DeveloperMode.IsOn(scene.Runtime))
+        {
+            scene.CreateObject("DebugQuestKeys").AddComponent<DebugQuestKeys>().taskManager = tm;
+        }
+
         scene.CreateObject("GameManager").AddComponent<GameManager>();
         scene.CreateObject("Firebase").AddComponent<firebasecall>();
         return tm;

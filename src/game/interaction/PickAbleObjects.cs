@@ -197,7 +197,17 @@ public sealed class PickAbleObjects : Component, ITriggerHandler, ICollisionHand
 
         if (isBreakable)
         {
-            BreakApart();
+            if (NearTheEye())
+            {
+                // Thrown at a wall right in front of the pet: it bounces off whole and shatters a
+                // moment later, away from the eye, instead of filling the view with shards.
+                isBreakable = false;
+                StartRoutine(BreakClearOfTheEye());
+            }
+            else
+            {
+                BreakApart();
+            }
         }
 
         triggerState = true;
@@ -280,6 +290,40 @@ public sealed class PickAbleObjects : Component, ITriggerHandler, ICollisionHand
         }
 
         PerformActions();
+        BreakApart();
+    }
+
+    /// <summary>Closer than this to the view, a breakable that lands waits to shatter.</summary>
+    public const float ShatterClearance = 0.8f;
+
+    // Measured to the nearest point of the object, not its pivot: a tall jar's pivot is at its foot.
+    private bool NearTheEye()
+    {
+        if (Platform.Rendering.Camera.Main is not { } eye)
+        {
+            return false;
+        }
+
+        var at = eye.Transform.Position;
+        var nearest = Transform.Position;
+        if (GetComponentInChildren<Platform.Rendering.MeshRenderer>() is { Mesh: not null } r)
+        {
+            var b = r.WorldBounds;
+            nearest = System.Numerics.Vector3.Clamp(at, b.Min, b.Max);
+        }
+
+        return System.Numerics.Vector3.Distance(at, nearest) < ShatterClearance;
+    }
+
+    private System.Collections.IEnumerator BreakClearOfTheEye()
+    {
+        var until = Time.Time + 0.6;
+        while (NearTheEye() && Time.Time < until)
+        {
+            yield return null;
+        }
+
+        isBreakable = true;
         BreakApart();
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pawmischief.Game.State;
 using Pawmischief.Platform.Input;
 using Pawmischief.Platform.Physics;
+using Pawmischief.Platform.Rendering;
 using Pawmischief.Platform.UI;
 
 namespace Pawmischief.Game.Interaction;
@@ -9,6 +10,9 @@ namespace Pawmischief.Game.Interaction;
 // Aiming, the offered controls and the guidance line.
 public sealed partial class PickAndDrop
 {
+    /// <summary>What to do with a carried object, in the words of a mouse and keyboard.</summary>
+    public const string ThrowGuidance = "Click or press E to throw the object";
+
     /// <summary>Pixels the pointer may travel between press and release and still count as a click on the scene.</summary>
     public const float ClickTravel = 12f;
 
@@ -32,11 +36,61 @@ public sealed partial class PickAndDrop
         else
         {
             ClearDetectedObject();
+            ShowOutOfReach(origin);
+        }
+    }
+
+    /// <summary>How far the pet can see that something it aims at could be picked up, once close enough.</summary>
+    public const float SightRange = 10f;
+
+    public const string TooFarText = "Too far away: get closer";
+
+    private static readonly Color ReachColor = Color.FromHex("#FFD23F");
+    private static readonly Color TooFarColor = new(0.75f, 0.78f, 0.85f, 1f);
+    private PickAbleObjects? outOfReach;
+
+    // Aiming at a pickable beyond reach: a pale outline and a line saying why no control is offered.
+    private void ShowOutOfReach(Vector3 origin)
+    {
+        PickAbleObjects? seen = null;
+        if (!isHoldingObject && AimRay(out origin) is { } dir
+            && Physics.Raycast(origin, dir, out var hit, SightRange, interactableLayer, QueryTriggerInteraction.Ignore)
+            && hit.Distance > pickUpRange
+            && hit.SceneObject.GetComponent<PickAbleObjects>() is { } far)
+        {
+            seen = far;
+        }
+
+        if (seen != outOfReach)
+        {
+            SetReachLook(outOfReach, near: true, on: false);
+            outOfReach = seen;
+            SetReachLook(outOfReach, near: false, on: true);
+        }
+
+        if (outOfReach is not null)
+        {
+            SetText(TooFarText);
+        }
+        else if (throwObjectText is { Text: TooFarText })
+        {
+            SetText(string.Empty);
+        }
+    }
+
+    private static void SetReachLook(PickAbleObjects? p, bool near, bool on)
+    {
+        if (p?.Outline is { IsDestroyed: false } o)
+        {
+            o.OutlineColor = near ? ReachColor : TooFarColor;
+            o.Enabled = on;
         }
     }
 
     private void UpdateDetectedObject(PickAbleObjects newPickable)
     {
+        SetReachLook(outOfReach, near: true, on: false);
+        outOfReach = null;
         detectedObject?.EnableOutline(false);
         detectedObject = newPickable;
         detectedObject.EnableOutline(true);
@@ -95,7 +149,7 @@ public sealed partial class PickAndDrop
         {
             SetText(quest == ActionType.TrapTheGrandPa && Lists(ActionType.TrapTheGrandPa)
                 ? "Place it in front of GrandPa's room"
-                : "Tap on button to throw the object");
+                : ThrowGuidance);
             return;
         }
 
@@ -166,7 +220,13 @@ public sealed partial class PickAndDrop
     private bool ThrowRequested()
     {
         var input = Runtime.Input;
-        ref var p = ref input.Pointer;
+        return SceneClicked() || input.WasPressed(InputAction.Throw) || input.WasPressed(InputAction.Interact);
+    }
+
+    // Pressed and let go on the scene without dragging the view: a click on what is in the middle of it.
+    private bool SceneClicked()
+    {
+        ref var p = ref Runtime.Input.Pointer;
         if (p.PressedOnScene)
         {
             scenePressAt = p.Position;
@@ -180,7 +240,7 @@ public sealed partial class PickAndDrop
             scenePressed = false;
         }
 
-        return clicked || input.WasPressed(InputAction.Throw) || input.WasPressed(InputAction.Interact);
+        return clicked;
     }
 
     // The interact key presses the control offered for the object in view, else the first one shown.

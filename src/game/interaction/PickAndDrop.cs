@@ -14,8 +14,8 @@ namespace Pawmischief.Game.Interaction;
 /// The pet's hands, so to speak: it aims through the centre of the view, outlines the pickable
 /// object there and offers the one control that fits it, carries a picked object at the hold point
 /// and throws it along the view with an upward kick and a spin. A short guidance line says what to
-/// do with the object in view. On the desktop the interact key presses whichever control is
-/// offered, and a click on the scene throws what the pet carries.
+/// do with the object in view. On the desktop the interact key, or a click on the object, presses
+/// whichever control is offered, and a click on the scene throws what the pet carries.
 /// </summary>
 public sealed partial class PickAndDrop : Component
 {
@@ -63,6 +63,7 @@ public sealed partial class PickAndDrop : Component
             t.SetParent(holdPoint, keepWorldPose: true);
             carriedObjectLayer = pickedObject.SceneObject.Layer;
             pickedObject.SceneObject.Layer = holdPoint.SceneObject.Layer;
+            ShrinkForCarrying(pickedObject);
         }
 
         UpdateButtonVisibility(false, PickAbleType.Regular);
@@ -84,6 +85,7 @@ public sealed partial class PickAndDrop : Component
         }
 
         pickedObject.DropObject();
+        GrowBackAfterThrow(pickedObject);
         if (pickedObject.MainRigidbody is { } body)
         {
             var from = holdPoint?.Position ?? pickedObject.Transform.Position;
@@ -105,6 +107,61 @@ public sealed partial class PickAndDrop : Component
         pickedObject = null;
         isHoldingObject = false;
         UpdateButtonVisibility(false, PickAbleType.Regular);
+    }
+
+    /// <summary>A carried object is drawn no larger than this across, so it stays out of the view and the controls.</summary>
+    public const float CarrySize = 0.13f;
+
+    /// <summary>Seconds a thrown object takes to grow back to its own size as it flies off.</summary>
+    public const float GrowBackSeconds = 0.2f;
+
+    private Vector3 carriedScale = Vector3.One;
+
+    // Right at the mouth a jar or a bowl would cover a third of the view; carried, it is held small.
+    private void ShrinkForCarrying(PickAbleObjects carried)
+    {
+        var t = carried.Transform;
+        carriedScale = t.LocalScale;
+        var size = 0f;
+        foreach (var r in carried.SceneObject.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (r.Mesh is not null)
+            {
+                var b = r.WorldBounds.Size;
+                size = MathF.Max(size, MathF.Max(b.X, MathF.Max(b.Y, b.Z)));
+            }
+        }
+
+        if (size > CarrySize)
+        {
+            t.LocalScale = carriedScale * (CarrySize / size);
+        }
+    }
+
+    private void GrowBackAfterThrow(PickAbleObjects thrown)
+    {
+        if (thrown.Transform.LocalScale != carriedScale)
+        {
+            // The object runs it: the pet may be put to sleep mid-flight, and that stops the pet's routines.
+            thrown.StartRoutine(GrowBack(thrown.Transform, thrown.Transform.LocalScale, carriedScale));
+        }
+    }
+
+    private System.Collections.IEnumerator GrowBack(Transform t, Vector3 from, Vector3 to)
+    {
+        var start = Time.Time;
+        while (!t.SceneObject.IsDestroyed)
+        {
+            var k = (float)((Time.Time - start) / GrowBackSeconds);
+            if (k >= 1f)
+            {
+                t.LocalScale = to;
+                yield break;
+            }
+
+            t.LocalScale = Vector3.Lerp(from, to, k);
+            yield return null;
+        }
     }
 
     public void PlaySpeicalAction()
@@ -179,7 +236,10 @@ public sealed partial class PickAndDrop : Component
         }
 
         DetectObject();
-        if (Runtime.Input.WasPressed(InputAction.Interact) || Runtime.Input.WasPressed(InputAction.PickUp))
+
+        // A click on the object in view does what its offered control does, as the interact key does.
+        var clicked = SceneClicked() && detectedObject is not null;
+        if (clicked || Runtime.Input.WasPressed(InputAction.Interact) || Runtime.Input.WasPressed(InputAction.PickUp))
         {
             PressOfferedControl();
         }

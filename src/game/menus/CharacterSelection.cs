@@ -89,10 +89,28 @@ public sealed partial class CharacterSelection : Component
         if (!Slot.Claim(this))
         {
             Destroy(this);
+            return;
         }
+
+        // For the shop's whole life, not only while it shows: a reward that arrives after the shop
+        // was closed still goes to the character it was asked for.
+        Services.Data_Tallowmere.CharacterUnlockEarned += OnUnlockEarned;
     }
 
-    protected override void OnDestroy() => Slot.Release(this);
+    protected override void OnDestroy()
+    {
+        Services.Data_Tallowmere.CharacterUnlockEarned -= OnUnlockEarned;
+        Slot.Release(this);
+    }
+
+    // The dispatch is class-wide: only a reward raised in this shop's own game counts here.
+    private void OnUnlockEarned()
+    {
+        if (Platform.Core.Runtime.Current == Runtime)
+        {
+            WatchAdToUnlock();
+        }
+    }
 
     protected override void OnEnable() => dataAbout3d?.SetActive(true);
 

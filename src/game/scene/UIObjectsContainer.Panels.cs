@@ -123,7 +123,11 @@ public sealed partial class UIObjectsContainer
     /// </summary>
     private void OnPauseKey()
     {
-        if (settingManager is { SceneObject.ActiveSelf: true })
+        if (skipConfirmPanel is { ActiveSelf: true })
+        {
+            CancelSkip();
+        }
+        else if (settingManager is { SceneObject.ActiveSelf: true })
         {
             CloseSettingsPanel();
         }

@@ -136,6 +136,45 @@ public sealed partial class UIObjectsContainer
 
     public void GiveHint() => taskManager?.GiveMeSomeHint();
 
+    /// <summary>
+    /// The skip control asks first: a mission skipped by a stray click is lost progress. Play waits
+    /// while the question is up. Without the question panel it skips at once.
+    /// </summary>
+    public void OnPressingSkipButton()
+    {
+        if (skipConfirmPanel is null)
+        {
+            OnSkipRewarded();
+            return;
+        }
+
+        if (!skipConfirmPanel.ActiveSelf)
+        {
+            timeScaleBeforeSkipConfirm = Time.TimeScale;
+            Time.TimeScale = 0f;
+            skipConfirmPanel.SetActive(true);
+        }
+    }
+
+    /// <summary>The question's skip control.</summary>
+    public void ConfirmSkip()
+    {
+        CloseSkipConfirm();
+        OnSkipRewarded();
+    }
+
+    /// <summary>The question's keep-playing control (and Escape).</summary>
+    public void CancelSkip() => CloseSkipConfirm();
+
+    private void CloseSkipConfirm()
+    {
+        if (skipConfirmPanel is { ActiveSelf: true })
+        {
+            skipConfirmPanel.SetActive(false);
+            Time.TimeScale = timeScaleBeforeSkipConfirm;
+        }
+    }
+
     /// <summary>The skip control: a rewarded ad, or the skip at once when there is no ad facade.</summary>
     public void OnSkipRewarded()
     {

@@ -32,6 +32,10 @@ public sealed partial class UIObjectsContainer : Component
     public Button? dropOjbectsButton;
     public Transform? fishPoint;
     public SceneObject? pausePanel;
+
+    /// <summary>"Skip this mission?": the skip control asks before it completes a mission.</summary>
+    public SceneObject? skipConfirmPanel;
+    private float timeScaleBeforeSkipConfirm = 1f;
     public SceneObject? chapterSelection;
     public SceneObject? ShopPanel;
 

@@ -13,22 +13,22 @@ public static class PlayerPrefHandler
     private static StoredSettings Store =>
         Runtime.Current?.Settings ?? throw new InvalidOperationException("No runtime is running.");
 
-    public static int MainQuestIndex { get => Store.GetInt("mainQuestIndex", 0); set => Store.SetInt("mainQuestIndex", value); }
+    public static int MainQuestIndex { get => Store.GetInt("mainQuestIndex", 0); set => Keep("mainQuestIndex", value); }
 
-    public static int MainQuestProgress { get => Store.GetInt("mainQuestProgress", 0); set => Store.SetInt("mainQuestProgress", value); }
+    public static int MainQuestProgress { get => Store.GetInt("mainQuestProgress", 0); set => Keep("mainQuestProgress", value); }
 
     public static float SideQuestTimer { get => Store.GetFloat("SideQuestTimer", 0f); set => Store.SetFloat("SideQuestTimer", value); }
 
-    public static int SideQuestBatchNum { get => Store.GetInt("sideQuestBatchNum", 0); set => Store.SetInt("sideQuestBatchNum", value); }
+    public static int SideQuestBatchNum { get => Store.GetInt("sideQuestBatchNum", 0); set => Keep("sideQuestBatchNum", value); }
 
-    public static int TotalCash { get => Store.GetInt("totalCash", 0); set => Store.SetInt("totalCash", value); }
+    public static int TotalCash { get => Store.GetInt("totalCash", 0); set => Keep("totalCash", value); }
 
     /// <summary>Read only: nothing in the game changes the key count.</summary>
     public static int TotalKeys => Store.GetInt("totalKeys", 10);
 
-    public static int SelectedAnimal { get => Store.GetInt("selectedAnimal", 0); set => Store.SetInt("selectedAnimal", value); }
+    public static int SelectedAnimal { get => Store.GetInt("selectedAnimal", 0); set => Keep("selectedAnimal", value); }
 
-    public static int SelectedAntagonist { get => Store.GetInt("selectedAntagonist", 0); set => Store.SetInt("selectedAntagonist", value); }
+    public static int SelectedAntagonist { get => Store.GetInt("selectedAntagonist", 0); set => Keep("selectedAntagonist", value); }
 
     public static float StartingCutScene { get => Store.GetFloat("startingCutScene", 0f); set => Store.SetFloat("startingCutScene", value); }
 
@@ -49,25 +49,34 @@ public static class PlayerPrefHandler
     /// <summary>Progress of a side quest, kept under its whole description text.</summary>
     public static int GetSideQuestProgress(string questDescription) => Store.GetInt("SideQuestProgress_" + questDescription, 0);
 
-    public static void SetSideQuestProgress(string questDescription, int progress) => Store.SetInt("SideQuestProgress_" + questDescription, progress);
+    public static void SetSideQuestProgress(string questDescription, int progress) => Keep("SideQuestProgress_" + questDescription, progress);
 
     /// <summary>1 when animal <paramref name="num"/> is unlocked; the first animal always is.</summary>
     public static int GetAnimalsLockedStatus(int num) => num == 0 ? 1 : Store.GetInt(Key("AnimalNum_", num), 0);
 
-    public static void SetAnimalsLockedStatus(int num, int value) => Store.SetInt(Key("AnimalNum_", num), value);
+    public static void SetAnimalsLockedStatus(int num, int value) => Keep(Key("AnimalNum_", num), value);
 
     /// <summary>1 when antagonist <paramref name="num"/> is unlocked; the first one always is.</summary>
     public static int GetAntagonistLockedStatus(int num) => num == 0 ? 1 : Store.GetInt(Key("AntagonistNum_", num), 0);
 
-    public static void SetAntagonistLockedStatus(int num, int value) => Store.SetInt(Key("AntagonistNum_", num), value);
+    public static void SetAntagonistLockedStatus(int num, int value) => Keep(Key("AntagonistNum_", num), value);
 
     public static int GetNumOfAdsWatchedAnimal(int num) => Store.GetInt(Key("AdsAnimal_", num), 0);
 
-    public static void SetNumOfAdsWatchedAnimal(int num, int value) => Store.SetInt(Key("AdsAnimal_", num), value);
+    public static void SetNumOfAdsWatchedAnimal(int num, int value) => Keep(Key("AdsAnimal_", num), value);
 
     public static int GetNumOfAdsWatchedAntagonist(int num) => Store.GetInt(Key("AdsAntagonist_", num), 0);
 
-    public static void SetNumOfAdsWatchedAntagonist(int num, int value) => Store.SetInt(Key("AdsAntagonist_", num), value);
+    public static void SetNumOfAdsWatchedAntagonist(int num, int value) => Keep(Key("AdsAntagonist_", num), value);
+
+    // Progress, coins and unlocks go to disk at the end of the frame they change in, so a kill a
+    // moment later keeps them; the rest waits for the periodic flush.
+    private static void Keep(string key, int value)
+    {
+        var store = Store;
+        store.SetInt(key, value);
+        store.RequestFlush();
+    }
 
     private static string Key(string prefix, int num) => prefix + num.ToString(CultureInfo.InvariantCulture);
 }

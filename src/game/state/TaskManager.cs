@@ -74,6 +74,7 @@ public sealed partial class TaskManager : Component
 
     public void LoadProgress()
     {
+        StoredProgressRepair.Run(Runtime, mainQuests.Count);
         currentMainQuestIndex = PlayerPrefHandler.MainQuestIndex;
         if (mainQuestNum != -1)
         {

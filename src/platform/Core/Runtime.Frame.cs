@@ -82,7 +82,11 @@ public sealed partial class Runtime
             s.EndFrame();
         }
 
-        if (Clock.RealTimeSinceStartup - lastFlushCheck >= AutoFlushSeconds)
+        if (Settings.FlushRequested && Settings.IsDirty)
+        {
+            Settings.Flush();
+        }
+        else if (Clock.RealTimeSinceStartup - lastFlushCheck >= AutoFlushSeconds)
         {
             lastFlushCheck = Clock.RealTimeSinceStartup;
             if (Settings.IsDirty)

@@ -33,6 +33,12 @@ public sealed class InputState
     /// <summary>Gamepad rumble asked for by the game; the window plays it where the pad and the window library can.</summary>
     public Rumble Rumble { get; } = new();
 
+    /// <summary>
+    /// A panel the player works with the pointer is shown (see <c>UI.PointerPanel</c>): a window
+    /// frees a locked pointer while this holds and locks it again after.
+    /// </summary>
+    public bool PanelWantsPointer { get; set; }
+
     public bool IsDown(InputAction a) => down[(int)a];
 
     public bool WasPressed(InputAction a) => pressed[(int)a];
@@ -71,6 +77,22 @@ public sealed class InputState
     }
 
     public void AddLook(Vector2 degrees) => Look += degrees;
+
+    /// <summary>
+    /// Drops every held action, edge, movement and look of this frame except <paramref name="keep"/>
+    /// (the pointer stays), so nothing under a covering overlay acts.
+    /// </summary>
+    public void ClearActions(InputAction keep)
+    {
+        var k = (int)keep;
+        var (d, p, r) = (down[k], pressed[k], released[k]);
+        Array.Clear(down);
+        Array.Clear(pressed);
+        Array.Clear(released);
+        (down[k], pressed[k], released[k]) = (d, p, r);
+        Move = Vector2.Zero;
+        Look = Vector2.Zero;
+    }
 
     /// <summary>Clears the edges of the frame that just ran.</summary>
     public void EndFrame()

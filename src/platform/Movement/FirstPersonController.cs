@@ -29,6 +29,11 @@ public partial class FirstPersonController : Component
     private float currentEyeHeight = -1f;
     private Vector3 velocity;
 
+    /// <summary>Radius of the space kept clear round the eye, in metres (0 turns the check off).</summary>
+    public float EyeClearance { get; set; } = 0.05f;
+
+    private Vector2? eyeRest;
+
     /// <summary>Radius of the capsule in metres.</summary>
     public float Radius { get; set; } = 0.18f;
 
@@ -317,12 +322,34 @@ public partial class FirstPersonController : Component
         Capsule.Center = new Vector3(0f, h * 0.5f, 0f);
     }
 
+    // The eye sits ahead of the body's axis, near the skin of the capsule: on stairs or against a
+    // counter that edge is in a solid thing often enough to fill the view with one colour. The eye
+    // is pulled back along its offset until a small sphere round it is clear.
     private void PlaceEye(float height)
     {
-        if (Eye is { } eye && eye.LocalPosition.Y != height)
+        if (Eye is not { } eye)
         {
-            var p = eye.LocalPosition;
-            eye.LocalPosition = new Vector3(p.X, height, p.Z);
+            return;
+        }
+
+        eyeRest ??= new Vector2(eye.LocalPosition.X, eye.LocalPosition.Z);
+        var rest = new Vector3(eyeRest.Value.X, height, eyeRest.Value.Y);
+        var local = rest;
+        var offset = new Vector3(rest.X, 0f, rest.Z);
+        var length = offset.Length();
+        if (IsLive && EyeClearance > 0f && length > 1e-4f)
+        {
+            var axis = Transform.TransformPoint(new Vector3(0f, height, 0f));
+            var direction = Vector3.Normalize(Transform.TransformPoint(rest) - axis);
+            if (World.SphereCast(axis, EyeClearance, direction, out var hit, length, Mask, QueryTriggerInteraction.Ignore))
+            {
+                local = new Vector3(0f, height, 0f) + (offset * (MathF.Max(0f, hit.Distance - 0.005f) / length));
+            }
+        }
+
+        if (eye.LocalPosition != local)
+        {
+            eye.LocalPosition = local;
         }
     }
 

@@ -106,9 +106,25 @@ public sealed partial class StoredSettings
         }
     }
 
+    /// <summary>
+    /// Where a damaged file found at opening was kept aside; null when the file was sound (or there
+    /// was none). The game tells the player once.
+    /// </summary>
+    public string? DamagedBackup { get; private set; }
+
+    /// <summary>True after <see cref="RequestFlush"/> until the next flush.</summary>
+    public bool FlushRequested { get; private set; }
+
+    /// <summary>
+    /// Asks for a flush at the end of the current frame, for values a crash a moment later must not
+    /// lose (progress, coins, unlocks). Several requests in one frame write the file once.
+    /// </summary>
+    public void RequestFlush() => FlushRequested = true;
+
     /// <summary>Writes every value to disk atomically. A store kept in memory only just turns clean.</summary>
     public void Flush()
     {
+        FlushRequested = false;
         if (FilePath is null)
         {
             IsDirty = false;
@@ -217,6 +233,7 @@ public sealed partial class StoredSettings
             backup = "(could not be moved)";
         }
 
+        DamagedBackup = backup;
         Warn($"Stored settings file {path} is damaged ({reason}); kept it as {backup} and started from defaults.");
     }
 

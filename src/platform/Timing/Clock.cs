@@ -22,6 +22,12 @@ public sealed class Clock
         set => timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
     }
 
+    /// <summary>
+    /// True while something covering the game (a full-screen ad) holds game time still. The time
+    /// scale keeps whatever the game set, and applies again once the hold ends.
+    /// </summary>
+    public bool IsHeld { get; internal set; }
+
     /// <summary>Game time since start, in seconds.</summary>
     public double Time { get; private set; }
 
@@ -52,7 +58,7 @@ public sealed class Clock
         FrameCount++;
         UnscaledDeltaTime = realDelta;
         RealTimeSinceStartup += realDelta;
-        frameDelta = MathF.Min(realDelta, MaximumDeltaTime) * timeScale;
+        frameDelta = IsHeld ? 0f : MathF.Min(realDelta, MaximumDeltaTime) * timeScale;
         Time += frameDelta;
         FixedAccumulator += frameDelta;
     }

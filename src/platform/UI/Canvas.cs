@@ -25,6 +25,13 @@ public sealed class Canvas : Component
     /// <summary>0 fits the reference width, 1 its height; values between blend them.</summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 
+    /// <summary>
+    /// The least room, in canvas units, the layout needs to stand without its pieces covering one
+    /// another; on a window too narrow or too short for it the canvas scales down further so it
+    /// gets that room. Zero in an axis asks nothing of it.
+    /// </summary>
+    public Vector2 MinimumSize { get; set; }
+
     /// <summary>Higher draws later and receives the pointer first.</summary>
     public int SortingOrder { get; set; }
 
@@ -36,7 +43,7 @@ public sealed class Canvas : Component
     {
         get => ScaleMode == CanvasScaleMode.ConstantPixelSize
             ? constantScale
-            : ComputeScaleFactor(ScreenSize, ReferenceResolution, MatchWidthOrHeight);
+            : FitMinimum(ComputeScaleFactor(ScreenSize, ReferenceResolution, MatchWidthOrHeight), ScreenSize, MinimumSize);
         set => constantScale = value > 0f ? value : 1f;
     }
 
@@ -60,6 +67,22 @@ public sealed class Canvas : Component
         var logW = MathF.Log2(screen.X / reference.X);
         var logH = MathF.Log2(screen.Y / reference.Y);
         return MathF.Pow(2f, logW + ((logH - logW) * Math.Clamp(match, 0f, 1f)));
+    }
+
+    /// <summary>Lowers <paramref name="scale"/> until <paramref name="screen"/> holds at least <paramref name="minimum"/> canvas units.</summary>
+    public static float FitMinimum(float scale, Vector2 screen, Vector2 minimum)
+    {
+        if (minimum.X > 0f)
+        {
+            scale = MathF.Min(scale, screen.X / minimum.X);
+        }
+
+        if (minimum.Y > 0f)
+        {
+            scale = MathF.Min(scale, screen.Y / minimum.Y);
+        }
+
+        return scale;
     }
 
     /// <summary>Converts a point in UI screen pixels to canvas units.</summary>

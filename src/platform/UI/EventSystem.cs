@@ -17,6 +17,7 @@ public sealed partial class EventSystem : IRuntimeSystem
     private readonly List<HorizontalLayoutGroup> scratchLayouts = new();
     private readonly List<Canvas> drawCanvases = new();
     private readonly List<NavigationMarker> markers = new();
+    private readonly List<MarkerObstacle> obstacles = new();
 
     private EventSystem(Runtime runtime) => this.runtime = runtime;
 
@@ -149,4 +150,20 @@ public sealed partial class EventSystem : IRuntimeSystem
     }
 
     internal void RemoveMarker(NavigationMarker m) => markers.Remove(m);
+
+    /// <summary>The room the HUD asks of the window (see <see cref="Canvas.MinimumSize"/>); markers are scaled to match.</summary>
+    public Vector2 HudMinimumSize { get; set; }
+
+    /// <summary>The HUD areas markers keep clear of.</summary>
+    public IReadOnlyList<MarkerObstacle> MarkerObstacles => obstacles;
+
+    internal void AddObstacle(MarkerObstacle o)
+    {
+        if (!obstacles.Contains(o))
+        {
+            obstacles.Add(o);
+        }
+    }
+
+    internal void RemoveObstacle(MarkerObstacle o) => obstacles.Remove(o);
 }

@@ -14,6 +14,7 @@ public sealed class GameplaySceneTests : IDisposable
     {
         GlobalConstant.firstTime = false;
         TaskManager.ResetStatics();
+        Game.Content.DeveloperMode.Enable(host.Runtime);
         GameApp.Boot(host.Runtime);
     }
 

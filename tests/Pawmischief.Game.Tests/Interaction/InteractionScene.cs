@@ -75,6 +75,7 @@ internal sealed class InteractionScene : IDisposable
             });
             Pet.AddComponent<Rigidbody>().IsKinematic = true;
             var eye = scene.CreateObject("Eye", Pet.Transform);
+            eye.Tag = Camera.MainCameraTag;
             eye.Layer = Pet.Layer;
             eye.Transform.LocalPosition = new Vector3(0, 0.42f, 0);
             Eye = eye.AddComponent<Camera>();

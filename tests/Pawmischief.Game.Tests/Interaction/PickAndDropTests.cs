@@ -32,6 +32,78 @@ public sealed class PickAndDropTests
     }
 
     [Fact]
+    public void A_ball_out_of_reach_is_outlined_pale_and_said_to_be_too_far_until_the_pet_comes_close()
+    {
+        using var s = new InteractionScene(questIndex: 1);
+        var ball = s.Ball(new Vector3(0, 0, -6f));
+        s.StandAndAim(Vector3.Zero, ball.Transform.Position);
+        s.Host.Step();
+        Assert.Null(s.Hands.detectedObject);
+        Assert.False(s.Shown(s.Hands.interactButton));
+        Assert.True(ball.Outline!.Enabled);
+        Assert.Equal(PickAndDrop.TooFarText, s.Hud.Guidance.Text);
+
+        s.StandAndAim(new Vector3(0, 0, -4.8f), ball.Transform.Position);
+        s.Host.Step();
+        Assert.Same(ball, s.Hands.detectedObject);
+        Assert.True(s.Shown(s.Hands.interactButton));
+        Assert.NotEqual(PickAndDrop.TooFarText, s.Hud.Guidance.Text);
+
+        s.StandAndAim(Vector3.Zero, ball.Transform.Position);
+        s.Host.Step();
+        Assert.Equal(PickAndDrop.TooFarText, s.Hud.Guidance.Text);
+        s.Aim(new Vector3(0, 2f, 3f));
+        s.Host.Step();
+        Assert.False(ball.Outline.Enabled);
+        Assert.NotEqual(PickAndDrop.TooFarText, s.Hud.Guidance.Text);
+    }
+
+    [Fact]
+    public void A_carried_object_is_held_small_and_grows_back_as_it_flies_off()
+    {
+        using var s = new InteractionScene(questIndex: 1);
+        var jar = s.Jar(Ahead, breakable: false);
+        var size = jar.GetComponentInChildren<Platform.Rendering.MeshRenderer>()!.WorldBounds.Size;
+        Assert.True(MathF.Max(size.X, size.Y) > PickAndDrop.CarrySize, "the fixture jar must be larger than a carried object");
+        var scale = jar.Transform.LocalScale;
+        s.StandAndAim(Vector3.Zero, jar.Transform.Position);
+        s.Press(s.Hands.interactButton);
+        var carried = jar.GetComponentInChildren<Platform.Rendering.MeshRenderer>()!.WorldBounds.Size;
+        Assert.True(MathF.Max(carried.X, MathF.Max(carried.Y, carried.Z)) <= PickAndDrop.CarrySize + 0.01f);
+
+        s.Aim(new Vector3(0, 1.5f, -6f));
+        s.Hands.ThrowObject();
+        s.Host.RunFor(PickAndDrop.GrowBackSeconds + 0.1f);
+        Assert.Equal(scale, jar.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void A_jar_thrown_at_a_wall_in_front_of_the_eye_bounces_off_whole_and_shatters_away_from_it()
+    {
+        using var s = new InteractionScene(questIndex: 0);
+        var jar = s.Jar(Ahead, breakable: true);
+        s.StandAndAim(Vector3.Zero, jar.Transform.Position);
+        s.Press(s.Hands.interactButton);
+        var wall = s.Runtime.CreateObject("Wall");
+        wall.Transform.Position = new Vector3(0, 0.6f, -0.5f);
+        wall.AddComponent<Platform.Physics.BoxCollider>().Size = new Vector3(3f, 1.2f, 0.1f);
+        s.Aim(new Vector3(0, 0.45f, -3f));
+        s.Hands.ThrowObject();
+
+        // It lands on the wall a hand's breadth from the eye: it does not burst there, but once it
+        // is clear of the view (or has come to rest after a moment).
+        var body = jar.GetComponentInChildren<Platform.Rendering.MeshRenderer>()!;
+        s.Host.RunUntil(() => !jar.GetComponent<Platform.Physics.Collider>()!.IsTrigger, 1f, "the jar to land on the wall");
+        var landed = s.Host.Runtime.Clock.Time;
+        Assert.False(jar.SceneObject.IsDestroyed, "the jar burst on landing in front of the eye");
+        s.Host.RunUntil(() => jar.SceneObject.IsDestroyed, 1.5f, "the jar to shatter");
+        var b = body.WorldBounds;
+        var gap = Vector3.Distance(s.Eye.Transform.Position, Vector3.Clamp(s.Eye.Transform.Position, b.Min, b.Max));
+        Assert.True(gap >= PickAbleObjects.ShatterClearance || s.Host.Runtime.Clock.Time - landed >= 0.55, $"it shattered {gap:0.00} m from the eye");
+        Assert.Contains(s.Actions, a => a.Action == ActionType.BreakGroundJars);
+    }
+
+    [Fact]
     public void A_picked_ball_rides_at_the_hold_point_and_detection_waits_until_it_is_thrown()
     {
         using var s = new InteractionScene(questIndex: 1);
@@ -46,7 +118,7 @@ public sealed class PickAndDropTests
         AssertNear(s.Hands.holdPoint!.Position, ball.Transform.Position, 1e-4f);
         Assert.False(s.Shown(s.Hands.interactButton));
         Assert.True(s.Shown(s.Hands.dropObjectButton));
-        Assert.Equal("Tap on button to throw the object", s.Hud.Guidance.Text);
+        Assert.Equal(PickAndDrop.ThrowGuidance, s.Hud.Guidance.Text);
 
         // Walking and turning carries it along; aiming at another ball changes nothing.
         s.Pet.Transform.Position = new Vector3(0.5f, 0, 0.5f);
@@ -56,7 +128,7 @@ public sealed class PickAndDropTests
         Assert.Same(ball, s.Hands.detectedObject);
         Assert.False(other.Outline!.Enabled);
         Assert.False(s.Shown(s.Hands.interactButton));
-        Assert.Equal("Tap on button to throw the object", s.Hud.Guidance.Text);
+        Assert.Equal(PickAndDrop.ThrowGuidance, s.Hud.Guidance.Text);
     }
 
     [Fact]
@@ -263,6 +335,27 @@ public sealed class PickAndDropTests
         s.Host.Click(new Vector2(640, 400));
         Assert.False(s.Hands.isHoldingObject);
         Assert.False(ball.MainRigidbody!.IsKinematic);
+    }
+
+    [Fact]
+    public void A_click_on_the_object_in_view_picks_it_up_and_a_click_on_nothing_does_not()
+    {
+        using var s = new InteractionScene(questIndex: 1);
+        var ball = s.Ball(Ahead);
+        s.StandAndAim(Vector3.Zero, ball.Transform.Position + new Vector3(0, 2.5f, 0));
+        s.Host.Click(new Vector2(640, 400));
+        Assert.False(s.Hands.isHoldingObject);
+
+        s.Aim(ball.Transform.Position);
+        s.Host.Step(2);
+        s.Host.Click(new Vector2(640, 400));
+        Assert.True(s.Hands.isHoldingObject);
+
+        // The click that picked it up does not also throw it.
+        s.Host.Step(3);
+        Assert.True(s.Hands.isHoldingObject);
+        s.Host.Click(new Vector2(640, 400));
+        Assert.False(s.Hands.isHoldingObject);
     }
 
     private static Button?[] Offers(InteractionScene s) =>

@@ -200,8 +200,8 @@ public class CharacterShopTests
                 {
                     s.Click(shop.adsButton!);
                     Assert.Equal(CharacterSelection.UnlockAdIndex, Data_Tallowmere.AdIndex);
-                    Assert.Equal("adFor_Animal_1", s.Ads!.rewardedRequests[^1]);
-                    shop.WatchAdToUnlock();
+                    Assert.Equal("adFor_Animal_1", MaxManager.placementReward);
+                    Assert.True(Data_Tallowmere.RewardedAdWatched(CharacterSelection.UnlockAdIndex));
                 }
 
                 Assert.Equal("2/3", shop.adsLabel!.Text);
@@ -216,7 +216,7 @@ public class CharacterShopTests
                 shop.SelectAnimal(shop.animalCards[1]);
                 Assert.Equal("2/3", shop.adsLabel!.Text);
                 s.Click(shop.adsButton!);
-                shop.WatchAdToUnlock();
+                Data_Tallowmere.RewardedAdWatched();
                 Assert.False(Locked(shop.animalCards[1]));
                 Assert.Equal(("SELECTED", 1), (shop.selectLabel!.Text, PlayerPrefHandler.SelectedAnimal));
                 Assert.Equal(0, PlayerPrefHandler.GetNumOfAdsWatchedAntagonist(1));
@@ -251,7 +251,7 @@ public class CharacterShopTests
 
         // An antagonist's count is its own; on its tab the placement still names the viewed animal.
         shop.OnWatchAdToGet();
-        Assert.Equal("adFor_Animal_2", s.Ads!.rewardedRequests[^1]);
+        Assert.Equal("adFor_Animal_2", MaxManager.placementReward);
         shop.WatchAdToUnlock();
         Assert.Equal((1, 1), (PlayerPrefHandler.GetNumOfAdsWatchedAntagonist(1), PlayerPrefHandler.GetNumOfAdsWatchedAnimal(2)));
 
@@ -260,6 +260,19 @@ public class CharacterShopTests
         PlayerPrefHandler.SetAntagonistLockedStatus(1, 1);
         shop.WatchAdToUnlock();
         Assert.Equal(1, PlayerPrefHandler.GetNumOfAdsWatchedAntagonist(1));
+    }
+
+    [Fact]
+    public void A_reward_that_arrives_after_the_shop_was_closed_still_counts_for_its_character()
+    {
+        using var s = new HudScene(adFacade: true);
+        var shop = Open(s);
+        shop.SelectAnimal(shop.animalCards[2]);
+        s.Click(shop.adsButton!);
+        shop.OnPressingBackButton();
+        Assert.False(shop.SceneObject.ActiveSelf);
+        Assert.True(Data_Tallowmere.RewardedAdWatched(CharacterSelection.UnlockAdIndex));
+        Assert.Equal(1, PlayerPrefHandler.GetNumOfAdsWatchedAnimal(2));
     }
 
     [Fact]

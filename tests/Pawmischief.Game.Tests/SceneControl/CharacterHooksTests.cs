@@ -1,6 +1,8 @@
 using System.Numerics;
+using Pawmischief.Game.Services;
 using Pawmischief.Game.State;
 using Pawmischief.Platform.Core;
+using Pawmischief.Platform.Services.Ads;
 
 namespace Pawmischief.Game.Tests.SceneControl;
 
@@ -75,6 +77,11 @@ public class CharacterHooksTests
     {
         using var s = new HudScene(adFacade: adFacade, seed: p => p.Int("mainQuestIndex", 1));
         s.Host.Step();
+        if (s.Ads is { } ads)
+        {
+            AdsSetup.ApplyRemoteValues(ads);
+        }
+
         s.C.playerController!.Enabled = false;
         s.C.playerCameraLook!.Enabled = false;
         s.C.MakeMeSleep();
@@ -92,11 +99,19 @@ public class CharacterHooksTests
         Assert.True(s.C.player.ActiveSelf);
 
         s.Host.RunFor(1.1f);
-        Assert.Empty(s.Ads?.interstitialRequests ?? []);
+        var presenter = AdServices.Of(s.Runtime).Presenter;
+        Assert.False(presenter.IsShowingFullScreen);
         s.Host.RunFor(0.2f);
         if (adFacade)
         {
-            Assert.Equal(["playerCaught"], s.Ads!.interstitialRequests);
+            s.Host.RunUntil(() => presenter.IsShowingFullScreen, 0.1f, "the interstitial after the catch");
+            Assert.Equal(("Interstitial", "playerCaught"), (presenter.Showing!.Format, presenter.Showing.Placement));
+            s.Host.RunUntil(() => presenter.CanClose, 4f, "the interstitial's countdown");
+            presenter.Close();
+        }
+        else
+        {
+            Assert.False(presenter.IsShowingFullScreen);
         }
 
         s.Host.RunFor(1.5f);

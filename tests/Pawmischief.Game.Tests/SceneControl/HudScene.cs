@@ -34,7 +34,8 @@ internal sealed class HudScene : IDisposable
         Quests = quests ?? Chain();
         if (adFacade)
         {
-            Ads = Host.Runtime.CreateObject("Ads").AddComponent<AdsManager>();
+            // The facade on the simulated networks; the remote ad values arrive when a test says so.
+            Ads = AdsSetup.Install(Host.Runtime, null, applyRemoteDefaults: false);
         }
 
         var opening = Probe(Opening);
@@ -109,6 +110,8 @@ internal sealed class HudScene : IDisposable
     public void Dispose()
     {
         TaskManager.ResetStatics();
+        AdsManager.ResetStatics();
+        Data_Tallowmere.ResetStatics();
         PickAbleObjects.OnHintBeingAsked = null;
         CurrencyUI.OnCurrencyUpdated = null;
         CurrencyUI.OnKeysUpdated = null;

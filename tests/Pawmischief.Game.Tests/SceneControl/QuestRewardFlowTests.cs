@@ -113,8 +113,15 @@ public class QuestRewardFlowTests
         Assert.Equal(0, PlayerPrefHandler.TotalCash);
         s.C.rewardPanel.SetActive(false);
 
+        // Skip asks first and play waits; keeping on plays on, confirming skips.
         s.Click(s.Control(s.C.canvas!, "SkipButton"));
+        Assert.Equal((2, true, 0f), (PlayerPrefHandler.MainQuestIndex, s.C.skipConfirmPanel!.ActiveSelf, s.Runtime.Clock.TimeScale));
+        s.Click(s.Control(s.C.skipConfirmPanel, "CancelSkipButton"));
+        Assert.Equal((2, false, 1f), (PlayerPrefHandler.MainQuestIndex, s.C.skipConfirmPanel.ActiveSelf, s.Runtime.Clock.TimeScale));
+        s.Click(s.Control(s.C.canvas!, "SkipButton"));
+        s.Click(s.Control(s.C.skipConfirmPanel, "ConfirmSkipButton"));
         Assert.Equal(3, PlayerPrefHandler.MainQuestIndex);
+        Assert.Equal(1f, s.Runtime.Clock.TimeScale);
         Assert.Equal(60, s.Runtime.Settings.GetInt("CurrentXP"));
     }
 
@@ -124,15 +131,20 @@ public class QuestRewardFlowTests
         using var s = new HudScene(adFacade: true, seed: p => p.Int("mainQuestIndex", 2));
         s.Host.Step();
         s.Hints.Clear();
+        var placements = new List<string?>();
         s.Click(s.C.hintButton!);
         Assert.Equal(0, Data_Tallowmere.AdIndex);
+        placements.Add(MaxManager.placementReward);
         s.Click(s.Control(s.C.canvas!, "SkipButton"));
+        s.Click(s.Control(s.C.skipConfirmPanel!, "ConfirmSkipButton"));
         Assert.Equal(5, Data_Tallowmere.AdIndex);
+        placements.Add(MaxManager.placementReward);
         s.C.OpenRewardPanel(10);
         s.Host.Step();
         s.Click(s.Control(s.C.rewardPanel!, "TripleButton"));
         Assert.Equal(6, Data_Tallowmere.AdIndex);
-        Assert.Equal(["Hint", "Skip", "tripleReward"], s.Ads!.rewardedRequests);
+        placements.Add(MaxManager.placementReward);
+        Assert.Equal(["Hint", "Skip", "tripleReward"], placements);
         Assert.Empty(s.Hints);
         Assert.Equal(2, PlayerPrefHandler.MainQuestIndex);
 

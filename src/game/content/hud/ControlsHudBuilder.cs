@@ -27,6 +27,7 @@ public static class ControlsHudBuilder
     public static ControlsHud Build(Scene scene, BuiltPet pet)
     {
         var canvas = UiFactory.CreateCanvas(scene, CanvasName, sortingOrder: SortingOrder);
+        canvas.MinimumSize = HudLayout.MinimumSize;
         return Build(canvas.Transform, pet);
     }
 

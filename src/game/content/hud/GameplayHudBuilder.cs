@@ -20,6 +20,7 @@ public static class GameplayHudBuilder
     public static Canvas Build(Scene scene, UIObjectsContainer c, QuestUIUpdater questHud)
     {
         var canvas = UiFactory.CreateCanvas(scene, CanvasName);
+        canvas.MinimumSize = HudLayout.MinimumSize;
         var root = canvas.Transform;
         c.canvas = canvas.SceneObject;
 
@@ -38,8 +39,27 @@ public static class GameplayHudBuilder
 
         HudPopups.Build(root, c, coins.Transform.Find("Icon")!.SceneObject.Rect());
         HudPanels.Build(root, c);
+        c.skipConfirmPanel = SkipConfirmBuilder.Build(root, c);
+        MarkPointerPanels(c);
         BuildCameraCanvas(scene, c);
         return canvas;
+    }
+
+    /// <summary>Every panel the player answers with the pointer frees a locked pointer while it is shown.</summary>
+    public static void MarkPointerPanels(UIObjectsContainer c)
+    {
+        SceneObject?[] panels =
+        [
+            c.chatBox, c.noticeBoard, c.pausePanel, c.rewardPanel, c.ShopPanel, c.settingManager?.SceneObject,
+            c.chapterSelection, c.welcomePanel, c.skipConfirmPanel, c.playMouseGamePanel, c.playFrogGamePanel, c.gameStatePanel,
+        ];
+        foreach (var panel in panels)
+        {
+            if (panel is not null && panel.GetComponent<PointerPanel>() is null)
+            {
+                panel.AddComponent<PointerPanel>();
+            }
+        }
     }
 
     /// <summary>
@@ -59,7 +79,7 @@ public static class GameplayHudBuilder
         var skip = UiFactory.CreateButton(hud, "SkipButton", "Skip", Icons.Skip, UiStyle.Secondary, new Vector2(176, 72));
         skip.Rect().Place(new Vector2(0, 1), new Vector2(600, -66), new Vector2(176, 72));
         HudWidgets.AdBadge(skip.Transform, 40f);
-        skip.OnClick.AddListener(c.OnSkipRewarded);
+        skip.OnClick.AddListener(c.OnPressingSkipButton);
         questHud.SkipButton = skip.SceneObject;
     }
 

@@ -24,12 +24,13 @@ public static class InteractionHudBuilder
     public static InteractionHud Build(Scene scene, UIObjectsContainer? hub)
     {
         var canvas = UiFactory.CreateCanvas(scene, CanvasName, sortingOrder: 5);
+        canvas.MinimumSize = HudLayout.MinimumSize;
         var t = canvas.Transform;
 
         var dot = UiFactory.CreateImage(t, "AimDot", Dot, Icons.Disc);
         dot.RaycastTarget = false;
         dot.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(14, 14));
-        canvas.SceneObject.AddComponent<ShowWhilePlaying>().target = dot.SceneObject;
+        dot.SceneObject.AddComponent<AimDot>().image = dot;
 
         var back = UiFactory.CreateImage(t, "GuidanceBack", LineBack, cornerRadius: 24f);
         back.RaycastTarget = false;

@@ -37,7 +37,8 @@ public static class QuestHudBuilder
         hud.mainQuestProgressText.FontStyle = FontStyle.Bold;
         hud.mainQuestProgressText.RectTransform.Stretch();
 
-        var reward = UiFactory.CreateImage(card.Transform, "RewardIcon", Color.White, Icons.Coin);
+        // The number is the quest's score: it pays no coins, so it is drawn with a star, not a coin.
+        var reward = UiFactory.CreateImage(card.Transform, "RewardIcon", Color.White, Icons.Star);
         reward.RectTransform.Place(new Vector2(0, 0), new Vector2(272, 16), new Vector2(36, 36));
         hud.mainQuestExp = UiFactory.CreateLabel(card.Transform, "Reward", string.Empty, 30f, UiStyle.Gold, TextAlignment.MiddleLeft);
         hud.mainQuestExp.FontStyle = FontStyle.Bold;

@@ -173,6 +173,7 @@ public static class ChapterPanelBuilder
             layer.SceneObject.SetActive(false);
         });
         var mini = layer.SceneObject.AddComponent<MiniChapterSelection>();
+        layer.SceneObject.AddComponent<PointerPanel>();
         mini.loadingScreen = loading;
         var name = UiFactory.CreateLabel(card.Transform, "ChapterName", "Chapter 1: " + HudPanels.ChapterName, 34f, UiStyle.AccentDark);
         name.FontStyle = FontStyle.Bold;

@@ -22,7 +22,7 @@ public static class InteractionSetup
     /// Where a carried object rides, on the pet's body: at its mouth, a little to the side. On the
     /// body rather than the eye, so looking down to aim low does not push it into the floor.
     /// </summary>
-    public static readonly Vector3 HoldPointOffset = new(0.22f, 0.2f, -0.42f);
+    public static readonly Vector3 HoldPointOffset = new(0.12f, 0.17f, -0.4f);
 
     public static HouseProps Build(Scene scene)
     {

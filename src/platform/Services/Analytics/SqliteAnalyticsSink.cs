@@ -16,7 +16,30 @@ public sealed class SqliteAnalyticsSink : IAnalyticsSink
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
-        connection.Open();
+        try
+        {
+            connection.Open();
+            CreateTable();
+        }
+        catch
+        {
+            // A file that turns out not to be usable must not stay open behind the caller's back.
+            connection.Dispose();
+            throw;
+        }
+
+        insert = connection.CreateCommand();
+        insert.CommandText = "INSERT INTO records (session, wall_time, real_time, service, kind, name, data) VALUES ($s, $w, $r, $svc, $k, $n, $d)";
+        foreach (var p in new[] { "$s", "$w", "$r", "$svc", "$k", "$n", "$d" })
+        {
+            insert.Parameters.Add(new SqliteParameter { ParameterName = p });
+        }
+
+        insert.Prepare();
+    }
+
+    private void CreateTable()
+    {
         using (var create = connection.CreateCommand())
         {
             create.CommandText = """
@@ -34,15 +57,6 @@ public sealed class SqliteAnalyticsSink : IAnalyticsSink
                 """;
             create.ExecuteNonQuery();
         }
-
-        insert = connection.CreateCommand();
-        insert.CommandText = "INSERT INTO records (session, wall_time, real_time, service, kind, name, data) VALUES ($s, $w, $r, $svc, $k, $n, $d)";
-        foreach (var p in new[] { "$s", "$w", "$r", "$svc", "$k", "$n", "$d" })
-        {
-            insert.Parameters.Add(new SqliteParameter { ParameterName = p });
-        }
-
-        insert.Prepare();
     }
 
     public void Write(AnalyticsRecord record)

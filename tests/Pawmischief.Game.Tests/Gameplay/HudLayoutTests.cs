@@ -1,0 +1,52 @@
+using System.Numerics;
+using Pawmischief.Game.SceneControl;
+using Pawmischief.Game.State;
+using Pawmischief.Platform.Hosting;
+using Pawmischief.Platform.UI;
+
+namespace Pawmischief.Game.Tests.Gameplay;
+
+public sealed class HudLayoutTests
+{
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 300)]
+    [InlineData(400, 700)]
+    [InlineData(800, 600)]
+    public void The_standing_pieces_of_the_HUD_never_cover_one_another(int width, int height)
+    {
+        GlobalConstant.firstTime = true;
+        TaskManager.ResetStatics();
+        using var host = new HeadlessHost(new HostOptions { Seed = 2 });
+        host.Runtime.Settings.SetFloat("startingCutScene", 1f);
+        host.Runtime.Settings.SetInt("mainQuestIndex", 3); // side quests open, so their card shows too
+        host.Runtime.Input.ScreenSize = new Vector2(width, height);
+        GameApp.Boot(host.Runtime);
+        host.Step(3);
+
+        var pieces = EventSystem.Of(host.Runtime).MarkerObstacles
+            .Where(o => o.SceneObject.ActiveInHierarchy && o.TryGetScreenRect(out _))
+            .Select(o => (o.Name, Rect: o.GetComponent<RectTransform>()!.ScreenRect))
+            .ToList();
+        Assert.Contains(pieces, p => p.Name == "SideQuests");
+        foreach (var (name, r) in pieces)
+        {
+            Assert.True(r.X >= -1 && r.Y >= -1 && r.XMax <= width + 1 && r.YMax <= height + 1, $"{name} leaves the {width}x{height} window: {r}");
+        }
+
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            for (var j = i + 1; j < pieces.Count; j++)
+            {
+                var a = pieces[i].Rect;
+                var b = pieces[j].Rect;
+                var overlap = a.Intersect(b);
+                Assert.True(overlap.Width <= 1f || overlap.Height <= 1f, $"{pieces[i].Name} {a} covers {pieces[j].Name} {b} at {width}x{height}");
+            }
+        }
+
+        TaskManager.ResetStatics();
+        GlobalConstant.firstTime = false;
+    }
+}
