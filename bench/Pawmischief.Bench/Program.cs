@@ -1,6 +1,6 @@
 using Pawmischief.Bench;
 
-// Prints one JSON line per benchmark. Usage: Pawmischief.Bench [runtime|physics|navigation] [objects] [frames]
+// Prints one JSON line per benchmark. Usage: Pawmischief.Bench [runtime|physics|navigation|sound] [objects] [frames]
 var which = args.Length > 0 ? args[0] : "runtime";
 var objects = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 300;
 var frames = args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 3000;
@@ -9,6 +9,9 @@ switch (which)
     case "runtime":
         RuntimeFrameBench.Run(objects, frames);
         break;
+    case "sound":
+        SoundBench.Run(args.Length > 1 ? frames : 1200);
+        break;
     case "physics":
         Pawmischief.Bench.Physics.PhysicsStepBench.Run();
         break;
@@ -16,7 +19,7 @@ switch (which)
         Pawmischief.Bench.Navigation.NavigationBench.Run();
         break;
     default:
-        Console.Error.WriteLine($"unknown benchmark '{which}' (runtime, physics, navigation)");
+        Console.Error.WriteLine($"unknown benchmark '{which}' (runtime, physics, navigation, sound)");
         return 2;
 }
 

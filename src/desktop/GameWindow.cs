@@ -8,6 +8,7 @@ using Pawmischief.Game.Content.House;
 using Pawmischief.Game.Content.Menus;
 using Pawmischief.Game.Content.Pet;
 using Pawmischief.Game.Content.Props;
+using Pawmischief.Game.Content.Sounds;
 using Pawmischief.Game.State;
 using Pawmischief.Platform.Core;
 using Pawmischief.Platform.Input;
@@ -40,6 +41,7 @@ internal static class GameWindow
         using var logFile = LogFile.Attach(runtime.Log, Path.Combine(dataDir, "pawmischief.log"), options.Verbose);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        SoundBank.Prepare();
         var antialias = OpenWindow(options);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.Bench is null ? 60 : 0);
@@ -90,6 +92,7 @@ internal static class GameWindow
                 Console.Error.WriteLine($"No ad demo called '{adMoment}'; known: {string.Join(", ", Game.Services.AdsDemo.Moments)}.");
             }
 
+            using var audio = DesktopAudio.Open(runtime);
             using var renderer = new SceneRenderer();
             var projection = new CameraProjection();
             var bench = options.Bench is { } n ? new FrameBenchmark(n) : null;
@@ -120,6 +123,7 @@ internal static class GameWindow
                 shotFailed |= !DrawFrame(runtime, world, renderer, shot);
                 var drawn = Stopwatch.GetTimestamp();
                 runtime.EndFrame();
+                audio.Pump();
                 var end = Stopwatch.GetTimestamp();
 
                 bench?.Record(frame, end - start, (simmed - start) + (end - drawn), drawn - simmed, renderer.Stats.DrawCalls, GC.GetAllocatedBytesForCurrentThread() - bytesBefore);

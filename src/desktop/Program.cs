@@ -62,6 +62,12 @@ root.SetAction(result =>
     });
 });
 
+var soundsDir = new Argument<string>("DIR") { Description = "Folder to write the WAV files into." };
+var soundsTiming = new Option<bool>("--timing") { Description = "Also make each sound again on its own and print how long it took." };
+var sounds = new Command("sounds", "Write every sound of the game as a WAV file into DIR.") { soundsDir, soundsTiming };
+sounds.SetAction(result => SoundExport.Run(result.GetValue(soundsDir)!, result.GetValue(soundsTiming)));
+root.Subcommands.Add(sounds);
+
 // A mistyped option gets its own message and a usage exit code, not a page of help.
 var parsed = root.Parse(args);
 if (parsed.Errors.Count > 0)

@@ -63,6 +63,7 @@ public static class GameplaySceneBuilder
 
         MarkerObstacles.Mark(scene, controller);
         HudLayout.Apply(scene.Runtime);
+        Sounds.SoundSetup.Build(scene, pet.Root);
         yield return 1f;
     }
 }

@@ -333,7 +333,7 @@ public sealed class PickAbleObjects : Component, ITriggerHandler, ICollisionHand
         var shatter = ShatterService.Of(Runtime);
         if (breakingSound is not null)
         {
-            shatter.PlaySound(breakingSound);
+            shatter.PlaySound(breakingSound, Transform.Position);
         }
 
         shatter.Shatter(SceneObject);

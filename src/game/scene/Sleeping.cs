@@ -4,7 +4,10 @@ using Pawmischief.Platform.Rendering;
 
 namespace Pawmischief.Game.SceneControl;
 
-/// <summary>The sleeping effect: while the screen is held the pet's sleep shows, with its Zzz rising and its snoring.</summary>
+/// <summary>
+/// The sleeping effect: while the screen is held the pet's sleep shows, with its Zzz rising and
+/// its snore.
+/// </summary>
 public sealed class Sleeping : Component
 {
     public SceneObject? sleepingFX;

@@ -24,12 +24,13 @@ public sealed partial class UIObjectsContainer
         if (value)
         {
             mainGate?.SetActive(index != 0);
-            AudioManager.SetBackgroundMusicVolume(CutSceneMusicVolume);
+            // Lowered, never raised: music the player turned down stays down.
+            AudioManager.SetBackgroundMusicVolume(MathF.Min(CutSceneMusicVolume, AudioManager.StoredMusic));
         }
         else
         {
             mainGate?.SetActive(true);
-            AudioManager.SetBackgroundMusicVolume(PlayerPrefHandler.Music);
+            AudioManager.SetBackgroundMusicVolume(AudioManager.StoredMusic);
         }
 
         ClearSprint();

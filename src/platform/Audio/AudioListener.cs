@@ -2,26 +2,26 @@ using Pawmischief.Platform.Core;
 
 namespace Pawmischief.Platform.Audio;
 
-/// <summary>The ears of the scene. Its master volume scales everything heard, per runtime.</summary>
+/// <summary>
+/// The ears of the scene, usually on the camera: 3D sources are heard from here. The most recently
+/// enabled live listener is the one heard through; with none, the main camera's place is used.
+/// </summary>
 public sealed class AudioListener : Component
 {
-    /// <summary>The master volume of everything heard (0..1), on the current runtime.</summary>
+    /// <summary>The master volume of everything heard (0..1), on the current runtime's mixer.</summary>
     public static float Volume
     {
-        get => Runtime.Current is { } r ? Level.Of(r).Value : 1f;
+        get => AudioMixer.Current?.MasterVolume ?? 1f;
         set
         {
-            if (Runtime.Current is { } r)
+            if (AudioMixer.Current is { } mixer)
             {
-                Level.Of(r).Value = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
+                mixer.MasterVolume = value;
             }
         }
     }
 
-    private sealed class Level : IRuntimeSystem
-    {
-        public float Value { get; set; } = 1f;
+    protected internal override void OnEnable() => AudioMixer.Of(Runtime).Listen(this);
 
-        public static Level Of(Runtime runtime) => runtime.GetSystem<Level>() ?? runtime.AddSystem(new Level());
-    }
+    protected internal override void OnDisable() => AudioMixer.Of(Runtime).Forget(this);
 }

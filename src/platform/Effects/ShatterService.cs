@@ -104,6 +104,17 @@ public sealed class ShatterService : IRuntimeSystem
         return true;
     }
 
+    /// <summary>Plays <paramref name="clip"/> on the service's source moved to <paramref name="at"/>, so a source placed in the scene is heard from where the thing broke.</summary>
+    public bool PlaySound(AudioClip? clip, Vector3 at)
+    {
+        if (clip is not null && AudioSource is { } source)
+        {
+            source.Transform.Position = at;
+        }
+
+        return PlaySound(clip);
+    }
+
     internal void Forget(ShatterFragment fragment) => live.Remove(fragment);
 
     void IRuntimeSystem.Shutdown() => live.Clear();

@@ -62,7 +62,7 @@ public sealed class PickableObjectTests
         Assert.False(jar.isBreakable);
         Assert.NotEmpty(ShatterService.Of(s.Runtime).LiveFragments);
         Assert.True(source.IsPlaying);
-        Assert.Equal("Crash", source.Clip!.Name);
+        Assert.Equal("BreakCeramic", source.Clip!.Name);
         Assert.Equal(1, s.Grandpa.timesHitByPlayer);
         Assert.Equal([ActionType.BreakGroundJars], s.Actions.Select(a => a.Action));
         Assert.Equal(1, PlayerPrefHandler.MainQuestProgress);

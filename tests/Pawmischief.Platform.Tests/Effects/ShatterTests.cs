@@ -170,6 +170,17 @@ public sealed class ShatterTests : IDisposable
         Assert.False(Service.PlaySound(clip));
     }
 
+    [Fact]
+    public void A_breaking_sound_is_heard_from_where_the_thing_broke()
+    {
+        var source = Runtime.CreateObject("ShatterAudio").AddComponent<AudioSource>();
+        Service.AudioSource = source;
+        var at = new System.Numerics.Vector3(3, 1, -2);
+        Assert.True(Service.PlaySound(new AudioClip("crash", new float[2205]), at));
+        Assert.Equal(at, source.Transform.Position);
+        Assert.True(source.IsPlaying);
+    }
+
     private static readonly Color Glaze = Color.FromHex("#3A6EA5");
     private static readonly Color Lid = Color.FromHex("#EEE6D8");
 

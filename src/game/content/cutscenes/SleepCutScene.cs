@@ -1,5 +1,7 @@
 using System.Numerics;
+using Pawmischief.Game.Content.Sounds;
 using Pawmischief.Platform.Animation;
+using Pawmischief.Platform.Audio;
 using Pawmischief.Platform.Core;
 using Pawmischief.Platform.Rendering;
 using Pawmischief.Platform.Timeline;
@@ -76,8 +78,8 @@ public static class SleepCutScene
         var sleeping = stage.Root.AddComponent<Sleeping>();
         sleeping.sleepingFX = dream;
         sleeping.sleepingZzz = emitter;
-        var snore = stage.Root.AddComponent<Platform.Audio.AudioSource>();
-        snore.Clip = Characters.CharacterSounds.Get("snoring");
+        var snore = stage.Root.AddComponent<AudioSource>();
+        snore.Clip = SoundBank.Get(SoundBank.Snoring);
         snore.Loop = true;
         sleeping.snoring = snore;
 

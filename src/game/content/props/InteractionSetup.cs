@@ -36,7 +36,11 @@ public static class InteractionSetup
         MissionProps.Build(kit, house, props, materials);
         GuidanceProps.Build(kit, house, props, materials);
 
+        // Heard from where the thing broke, and from anywhere in the house: a break is news.
         var speaker = scene.CreateObject("ShatterSounds", props.Root.Transform).AddComponent<AudioSource>();
+        speaker.SpatialBlend = 0.7f;
+        speaker.MinDistance = 3f;
+        speaker.MaxDistance = 60f;
         ShatterService.Of(scene.Runtime).AudioSource = speaker;
 
         var hud = InteractionHudBuilder.Build(scene, hub);

@@ -35,6 +35,7 @@ internal sealed class PickableKit
         var o = piece.SceneObject;
         var layer = PropLayers.Pickable;
         var bounds = LocalBounds(piece);
+        var madeOf = PropSounds.MaterialOf(piece);
         KeepLightsInPlace(piece);
         MergeParts(piece);
 
@@ -76,7 +77,9 @@ internal sealed class PickableKit
         }
 
         var impact = o.AddComponent<AudioSource>();
-        impact.Clip = sounds.Thud;
+        impact.Clip = sounds.Impact(madeOf);
+        impact.SpatialBlend = 1f;
+        impact.MinDistance = 1.5f;
         impact.Enabled = false;
 
         var p = o.AddComponent<PickAbleObjects>();
@@ -87,7 +90,7 @@ internal sealed class PickableKit
         p.nonCollidableLayer = PropLayers.NonCollidable;
         p.isBreakable = breakable;
         p.breaksWhenStruck = breakable;
-        p.breakingSound = breakable ? sounds.Crash : null;
+        p.breakingSound = breakable ? sounds.Break(madeOf) : null;
         p.audioSource = impact;
         Made.Add(p);
         return p;

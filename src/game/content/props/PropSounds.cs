@@ -1,33 +1,45 @@
+using Pawmischief.Game.Content.Sounds;
 using Pawmischief.Platform.Audio;
-using Pawmischief.Platform.Randomness;
+using Pawmischief.Platform.Rendering;
 
 namespace Pawmischief.Game.Content.Props;
 
-/// <summary>The props' sounds, made from noise and tones when the scene is built.</summary>
+/// <summary>The props' sounds from the sound bank: how a thing knocks and breaks, by what it is made of.</summary>
 internal sealed class PropSounds
 {
-    private const int Rate = 22050;
+    // Tried in order on the names of a piece's parts and their materials.
+    private static readonly (string Word, SoundMaterial Material)[] Words =
+    [
+        ("Glass", SoundMaterial.Glass), ("Bulb", SoundMaterial.Glass), ("Lamp", SoundMaterial.Glass), ("Shade", SoundMaterial.Glass),
+        ("Porcelain", SoundMaterial.Ceramic), ("Ceramic", SoundMaterial.Ceramic), ("Terracotta", SoundMaterial.Ceramic), ("Glaze", SoundMaterial.Ceramic),
+        ("Marble", SoundMaterial.Ceramic), ("Plate", SoundMaterial.Ceramic), ("Cup", SoundMaterial.Ceramic), ("Vase", SoundMaterial.Ceramic), ("Jar", SoundMaterial.Ceramic),
+        ("Frame", SoundMaterial.Wood), ("Wood", SoundMaterial.Wood), ("Trap", SoundMaterial.Wood),
+    ];
 
-    /// <summary>A dull knock: a landed object bumping into things.</summary>
-    public AudioClip Thud { get; } = Make("Thud", 0.18f, (t, r) => (MathF.Sin(MathF.Tau * 95f * t) * 0.8f + (r.Range(-1f, 1f) * 0.25f)) * MathF.Exp(-t * 28f));
+    public AudioClip? Impact(SoundMaterial m) => SoundBank.Get(SoundBank.ImpactName(m));
 
-    /// <summary>Ceramic and glass breaking: a sharp crack and a tail of tinkling noise.</summary>
-    public AudioClip Crash { get; } = Make("Crash", 0.6f, (t, r) =>
+    public AudioClip? Break(SoundMaterial m) => SoundBank.Get(SoundBank.BreakName(m));
+
+    /// <summary>What <paramref name="piece"/> is made of, judged by its name and its parts' names and materials; plastic when nothing says.</summary>
+    public static SoundMaterial MaterialOf(Platform.Core.Transform piece)
     {
-        var crack = r.Range(-1f, 1f) * MathF.Exp(-t * 18f);
-        var tinkle = MathF.Sin(MathF.Tau * (2400f + (900f * MathF.Sin(t * 40f))) * t) * 0.35f * MathF.Exp(-t * 6f) * (r.Value > 0.7f ? 1f : 0.2f);
-        return (crack * 0.8f) + tinkle;
-    });
-
-    private static AudioClip Make(string name, float seconds, Func<float, SeededRandom, float> wave)
-    {
-        var random = new SeededRandom(name.Length * 7919);
-        var samples = new float[(int)(seconds * Rate)];
-        for (var i = 0; i < samples.Length; i++)
+        var renderers = piece.SceneObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+        foreach (var (word, material) in Words)
         {
-            samples[i] = Math.Clamp(wave(i / (float)Rate, random), -1f, 1f);
+            if (piece.SceneObject.Name.Contains(word, StringComparison.OrdinalIgnoreCase))
+            {
+                return material;
+            }
+
+            foreach (var r in renderers)
+            {
+                if (r.SceneObject.Name.Contains(word, StringComparison.OrdinalIgnoreCase) || (r.Material?.Name.Contains(word, StringComparison.OrdinalIgnoreCase) ?? false))
+                {
+                    return material;
+                }
+            }
         }
 
-        return new AudioClip(name, samples, Rate);
+        return SoundMaterial.Plastic;
     }
 }

@@ -1,0 +1,8 @@
+namespace Pawmischief.Game.Content.Sounds;
+
+internal enum FilterKind
+{
+    Low,
+    Band,
+    High,
+}

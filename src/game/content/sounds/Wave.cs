@@ -1,0 +1,9 @@
+namespace Pawmischief.Game.Content.Sounds;
+
+internal enum Wave
+{
+    Sine,
+    Saw,
+    Square,
+    Triangle,
+}
