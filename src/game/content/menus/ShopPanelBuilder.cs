@@ -145,19 +145,19 @@ public static class ShopPanelBuilder
     private static void Controls(Transform body, CharacterSelection shop)
     {
         var select = UiFactory.CreateButton(body, "SelectButton", "SELECT", Icons.Tick, UiStyle.Positive, new Vector2(330, 112));
-        select.Rect().Place(new Vector2(0, 0), new Vector2(714, 52), new Vector2(330, 112));
+        select.Rect().Place(new Vector2(0, 0), new Vector2(714, 100), new Vector2(330, 112));
         select.OnClick.AddListener(shop.OnPressingSelectButton);
         shop.selectButton = select;
         shop.selectLabel = LabelOf(select);
 
         var buy = UiFactory.CreateButton(body, "BuyButton", "0", Icons.Coin, UiStyle.Accent, new Vector2(300, 112));
-        buy.Rect().Place(new Vector2(0, 0), new Vector2(1064, 52), new Vector2(300, 112));
+        buy.Rect().Place(new Vector2(0, 0), new Vector2(1064, 100), new Vector2(300, 112));
         buy.OnClick.AddListener(shop.OnPressingBuyWithCurrency);
         shop.buyButton = buy;
         shop.priceLabel = LabelOf(buy);
 
         var ads = UiFactory.CreateButton(body, "WatchAdButton", "0/0", Icons.Video, UiStyle.Secondary, new Vector2(300, 112));
-        ads.Rect().Place(new Vector2(0, 0), new Vector2(1384, 52), new Vector2(300, 112));
+        ads.Rect().Place(new Vector2(0, 0), new Vector2(1384, 100), new Vector2(300, 112));
         ads.OnClick.AddListener(shop.OnWatchAdToGet);
         HudWidgets.AdBadge(ads.Transform);
         shop.adsButton = ads;
