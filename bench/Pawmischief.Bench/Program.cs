@@ -1,6 +1,6 @@
 using Pawmischief.Bench;
 
-// Prints one JSON line per benchmark. Usage: Pawmischief.Bench [runtime|physics|navigation|sound] [objects] [frames]
+// Prints one JSON line per benchmark. Usage: Pawmischief.Bench [runtime|physics|sound|navigation] [objects] [frames]
 var which = args.Length > 0 ? args[0] : "runtime";
 var objects = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 300;
 var frames = args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 3000;
@@ -19,7 +19,7 @@ switch (which)
         Pawmischief.Bench.Navigation.NavigationBench.Run();
         break;
     default:
-        Console.Error.WriteLine($"unknown benchmark '{which}' (runtime, physics, navigation, sound)");
+        Console.Error.WriteLine($"unknown benchmark '{which}' (runtime, physics, sound, navigation)");
         return 2;
 }
 

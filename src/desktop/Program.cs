@@ -1,5 +1,7 @@
 using System.CommandLine;
 using Pawmischief.Desktop;
+using Pawmischief.Game.Content.House;
+using Pawmischief.Game.Content.Props;
 
 var dataDir = new Option<string?>("--data-dir") { Description = "Folder for stored settings and records (default $XDG_DATA_HOME/pawmischief)." };
 var width = NumberOption.Required("--width", "Window width in pixels.", 1280);
@@ -35,6 +37,25 @@ root.SetAction(result =>
     if (w < 64 || h < 64 || n is <= 0 || b is <= 0)
     {
         Console.Error.WriteLine("--width and --height must be at least 64; --frames and --bench must be positive.");
+        return 2;
+    }
+
+    // A mistyped name is refused before a window opens, with the names there are.
+    if (result.GetValue(view) is { } v && !HouseLayout.Standard.Viewpoints.ContainsKey(v))
+    {
+        Console.Error.WriteLine($"No viewpoint called '{v}'; known: {string.Join(", ", HouseLayout.Standard.Viewpoints.Keys)}.");
+        return 2;
+    }
+
+    if (result.GetValue(demo) is { } d && Array.IndexOf(InteractionDemo.Moments, d) < 0)
+    {
+        Console.Error.WriteLine($"No demo moment called '{d}'; known: {string.Join(", ", InteractionDemo.Moments)}.");
+        return 2;
+    }
+
+    if (result.GetValue(adsDemo) is { } a && Array.IndexOf(Pawmischief.Game.Services.AdsDemo.Moments, a) < 0)
+    {
+        Console.Error.WriteLine($"No ad demo called '{a}'; known: {string.Join(", ", Pawmischief.Game.Services.AdsDemo.Moments)}.");
         return 2;
     }
 
