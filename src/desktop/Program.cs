@@ -47,9 +47,16 @@ root.SetAction(result =>
         return 2;
     }
 
-    if (result.GetValue(demo) is { } d && Array.IndexOf(InteractionDemo.Moments, d) < 0)
+    var moments = InteractionDemo.Moments.Concat(Pawmischief.Game.Content.Characters.CharacterDemo.Moments).ToArray();
+    if (result.GetValue(demo) is { } d && Array.IndexOf(moments, d) < 0)
     {
-        Console.Error.WriteLine($"No demo moment called '{d}'; known: {string.Join(", ", InteractionDemo.Moments)}.");
+        Console.Error.WriteLine($"No demo moment called '{d}'; known: {string.Join(", ", moments)}.");
+        return 2;
+    }
+
+    if (result.GetValue(open) is { } o && !Pawmischief.Game.Content.Menus.MenuShortcut.Names.Contains(o))
+    {
+        Console.Error.WriteLine($"No panel called '{o}'; known: {string.Join(", ", Pawmischief.Game.Content.Menus.MenuShortcut.Names)}.");
         return 2;
     }
 

@@ -77,7 +77,7 @@ public static class HudPanels
     {
         var layer = HudWidgets.Layer(root, "PausePanel", active: false);
         HudWidgets.Backdrop(layer.Transform);
-        var card = HudWidgets.Card(layer.Transform, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(780, 710));
+        var card = HudWidgets.Card(layer.Transform, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(780, 590));
         HudWidgets.Title(card.Transform, "Paused", Icons.Pause, UiStyle.TextDark, -40f, 60f);
 
         var resume = UiFactory.CreateButton(card.Transform, "ResumeButton", "Resume", Icons.Play, UiStyle.Accent, new Vector2(620, 116));
@@ -101,8 +101,9 @@ public static class HudPanels
             b.OnClick.AddListener(onClick);
         }
 
-        var quit = UiFactory.CreateButton(card.Transform, "QuitButton", "Quit", Icons.Cross, UiStyle.TextDark, new Vector2(620, 92));
-        quit.Rect().Place(new Vector2(0.5f, 1f), new Vector2(0, -566), new Vector2(620, 92));
+        // Under the card, apart from the controls that go on playing.
+        var quit = UiFactory.CreateButton(card.Transform, "QuitButton", "Quit", Icons.Cross, UiStyle.TextDark, new Vector2(300, 88));
+        quit.Rect().Place(new Vector2(0.5f, 0f), new Vector2(0, -112), new Vector2(300, 88));
         quit.OnClick.AddListener(c.QuitGame);
         Menus.HoverGrow.AddAll(layer.Transform);
         return layer.SceneObject;
