@@ -55,13 +55,13 @@ public static class GameplaySceneBuilder
         mirror.target = controls.Joystick.SceneObject.GetComponentInParent<Canvas>(includeInactive: true)?.SceneObject;
         Props.InteractionSetup.Build(scene);
         yield return 0.95f;
+        MarkerObstacles.Mark(scene, controller);
         Characters.CharactersSetup.Build(scene, world.Transform, controller, pet);
         if (controller.Grandpa is Game.Characters.AICharacter grandpa)
         {
             grandpa.SceneObject.AddComponent<Menus.GrandpaLooks>(l => l.grandpa = grandpa);
         }
 
-        MarkerObstacles.Mark(scene, controller);
         HudLayout.Apply(scene.Runtime);
         Sounds.SoundSetup.Build(scene, pet.Root);
         yield return 1f;

@@ -13,7 +13,7 @@ internal sealed class GrandpaHouse : IDisposable
     public GrandpaHouse(int questIndex = 1, int selectedAnimal = 0)
     {
         Game = new HouseGame(questIndex, selectedAnimal);
-        Grandpa = Game.Host.Runtime.FindObjectOfType<AICharacter>()!;
+        Grandpa = Game.Host.Runtime.FindObjectOfType<AICharacter>(includeInactive: true)!;
         Infant = Game.Host.Runtime.FindObjectOfType<InfantAI>(includeInactive: true)!;
     }
 

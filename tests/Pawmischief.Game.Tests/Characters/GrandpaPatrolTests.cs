@@ -63,6 +63,16 @@ public sealed class GrandpaPatrolTests
     }
 
     [Fact]
+    public void During_the_first_quest_he_is_away_and_a_breakage_does_not_send_him_after_the_pet()
+    {
+        using var h = new GrandpaHouse(questIndex: 0);
+        Assert.False(h.Grandpa.SceneObject.ActiveInHierarchy);
+        h.Grandpa.OnHitByPlayer();
+        Assert.False(h.Grandpa.isChasing);
+        Assert.True(h.Infant.SceneObject.ActiveInHierarchy, "the infant is home all the time");
+    }
+
+    [Fact]
     public void With_no_activity_points_he_stands_and_still_reacts()
     {
         using var h = new GrandpaHouse();
@@ -88,7 +98,7 @@ public sealed class GrandpaPatrolTests
         gp.activityPoints[1].refPosition = null;
         gp.activityPoints[0].stayDuration = 0.5f;
         h.Host.RunUntil(() => gp.CurrentActivity == gp.activityPoints[1], 90f, "him to give up on the point he cannot reach");
-        Assert.True(gp.Transform.Position.Z > -6f, "he performs it where he gave up, in the house");
+        Assert.True(gp.Transform.Position.Z > Pawmischief.Game.Content.House.HouseLayout.PropertyMinZ, "he performs it where he gave up, on the property");
         h.Host.RunUntil(() => gp.currentActivityIndex == 2, 10f, "the patrol to go on");
     }
 }
