@@ -60,22 +60,28 @@ internal static class GameWindow
         try
         {
             // Looking at the house (a viewpoint, a highlight, the benchmark) starts in play too.
-            var intoPlay = options.Play || options.View is not null || options.Highlight is not null || options.Bench is not null || options.Demo is not null || options.AdsDemo is not null;
+            var intoPlay = options.Play || options.View is not null || options.Highlight is not null || options.Bench is not null || options.Demo is not null || options.AdsDemo is not null || options.OpenPanel is not null;
             if (intoPlay)
             {
                 GlobalConstant.firstTime = true;
             }
 
+            ServicePanels.Prepare(runtime, options);
             if (options.Developer)
             {
                 Pawmischief.Game.Content.DeveloperMode.Enable(runtime);
             }
 
             // The splash and its wait open a plain start; anything that asks for a place or a panel goes straight there.
-            GameApp.Boot(runtime, dataDir, ads: !options.NoAds, adsFile: options.AdsFile, splash: !intoPlay && options.Open is null);
-            if (options.Open is { } panel && !MenuShortcut.Attach(runtime, panel))
+            GameApp.Boot(runtime, dataDir, ads: !options.NoAds, adsFile: options.AdsFile, splash: !intoPlay && options.Menu is null);
+            if (options.OpenPanel is { } panel && !ServicePanels.Open(runtime, panel))
             {
-                Console.Error.WriteLine($"No panel called '{panel}'; known: {string.Join(", ", MenuShortcut.Names)}.");
+                Console.Error.WriteLine($"No services panel called '{panel}'; known: {string.Join(", ", ServicePanels.Names)}.");
+            }
+
+            if (options.Menu is { } menu && !MenuShortcut.Attach(runtime, menu))
+            {
+                Console.Error.WriteLine($"No menu panel called '{menu}'; known: {string.Join(", ", MenuShortcut.Names)}.");
             }
 
             var world = RenderWorld.Of(runtime);

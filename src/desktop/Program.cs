@@ -16,17 +16,24 @@ var highlight = new Option<string?>("--highlight") { Description = "Outline a na
 var verbose = new Option<bool>("--verbose") { Description = "Print debug log lines to the terminal (they always go to pawmischief.log in the data directory)." };
 var play = new Option<bool>("--play") { Description = "Start in play, past the chapter selection (as after the first start of a run); --view, --highlight and --bench imply it." };
 var demo = new Option<string?>("--demo") { Description = "Play a scripted moment and freeze there: the throw in the hallway (aim, carry, throw, break) or the characters (grandpa, chase, caught, infant, animals, bees, shock); implies --play." };
-var open = new Option<string?>("--open") { Description = "Start on a menu panel, past the splash: chapter-1 ... chapter-4, summary, shop, shop-grandpas, settings." };
+var menu = new Option<string?>("--menu") { Description = "Start on a menu panel, past the splash: chapter-1 ... chapter-4, summary, shop, shop-grandpas, settings." };
 var dev = new Option<bool>("--dev") { Description = "Developer keys: F5 reports the current main quest's action, F6 the first open side quest's." };
 var noAds = new Option<bool>("--no-ads") { Description = "Run without ads: hints, skips and power-ups are granted at once." };
 var adsFile = new Option<string?>("--ads") { Description = "Ad simulation settings (fill, errors, delays, reward modes) instead of ads.json in the data directory." };
 var adsDemo = new Option<string?>("--ads-demo") { Description = "Put an ad up once the networks are ready: hint (a rewarded ad), caught (the interstitial after a catch), banners (banner and medium rectangle); implies --play." };
 var antialias = new Option<bool?>("--antialias") { Description = "Multisampled edges on or off (default: on, except on a software renderer)." };
+var remoteConfig = new Option<string?>("--remote-config") { Description = "Remote configuration file (default: remote-config.json in the data directory)." };
+var offline = new Option<bool>("--offline") { Description = "Start with the network unreachable (with --dev, F8 switches it in the game)." };
+var openPanel = new Option<string?>("--open-panel") { Description = "Open a services panel at start: rate-us, or review (the rating panel rated five stars, then the review flow); implies --play." };
 
 var root = new RootCommand("Pawmischief: a pet's pranks on Grand Pa.")
 {
-    dataDir, width, height, fullscreen, seed, frames, screenshot, bench, view, highlight, play, demo, open, antialias, verbose, dev, noAds, adsFile, adsDemo,
+    dataDir, width, height, fullscreen, seed, frames, screenshot, bench, view, highlight, play, demo, menu, antialias, verbose, dev, noAds, adsFile, adsDemo,
 };
+root.Options.Add(remoteConfig);
+root.Options.Add(offline);
+root.Options.Add(openPanel);
+root.Subcommands.Add(AnalyticsCommand.Create());
 
 root.SetAction(result =>
 {
@@ -54,9 +61,9 @@ root.SetAction(result =>
         return 2;
     }
 
-    if (result.GetValue(open) is { } o && !Pawmischief.Game.Content.Menus.MenuShortcut.Names.Contains(o))
+    if (result.GetValue(menu) is { } o && !Pawmischief.Game.Content.Menus.MenuShortcut.Names.Contains(o))
     {
-        Console.Error.WriteLine($"No panel called '{o}'; known: {string.Join(", ", Pawmischief.Game.Content.Menus.MenuShortcut.Names)}.");
+        Console.Error.WriteLine($"No menu panel called '{o}'; known: {string.Join(", ", Pawmischief.Game.Content.Menus.MenuShortcut.Names)}.");
         return 2;
     }
 
@@ -82,7 +89,10 @@ root.SetAction(result =>
         Highlight = result.GetValue(highlight),
         Play = result.GetValue(play),
         Demo = result.GetValue(demo),
-        Open = result.GetValue(open),
+        Menu = result.GetValue(menu),
+        RemoteConfig = result.GetValue(remoteConfig),
+        Offline = result.GetValue(offline),
+        OpenPanel = result.GetValue(openPanel),
         Developer = result.GetValue(dev),
         NoAds = result.GetValue(noAds),
         AdsDemo = result.GetValue(adsDemo),

@@ -32,13 +32,22 @@ internal sealed class WindowOptions
     public bool Play { get; init; }
 
     /// <summary>A menu panel to start on (chapter-2, shop, shop-grandpas, settings, ...); null for none.</summary>
-    public string? Open { get; init; }
+    public string? Menu { get; init; }
 
     /// <summary>The moment the scripted throw demo freezes at; null for no demo.</summary>
     public string? Demo { get; init; }
 
     /// <summary>Multisampled edges: true or false when asked for; null picks it (off on a software renderer).</summary>
     public bool? Antialias { get; init; }
+
+    /// <summary>The remote configuration file; null for remote-config.json in the data directory.</summary>
+    public string? RemoteConfig { get; init; }
+
+    /// <summary>Start with the network unreachable.</summary>
+    public bool Offline { get; init; }
+
+    /// <summary>A services panel to open at start (rate-us, review); null for none.</summary>
+    public string? OpenPanel { get; init; }
 
     /// <summary>Developer keys on (F5, F6 report quest actions).</summary>
     public bool Developer { get; init; }

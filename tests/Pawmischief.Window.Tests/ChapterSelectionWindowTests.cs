@@ -52,7 +52,7 @@ public class ChapterSelectionWindowTests
         {
             using var game = new GameRun();
             var shot = game.PathIn($"chapter-{n}.png");
-            game.Run(Limit, "--frames", "20", "--open", $"chapter-{n}", "--screenshot", shot);
+            game.Run(Limit, "--frames", "20", "--menu", $"chapter-{n}", "--screenshot", shot);
             Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}\n{game.StandardError}");
             var img = PngImage.Load(shot);
             Assert.True(img.DistinctColors(270, 145, 740, 290) > 40, $"chapter {n} has no picture");

@@ -13,7 +13,7 @@ public class MenuWindowTests
     {
         using var game = new GameRun();
         var shot = game.PathIn(tab + ".png");
-        game.Run(Limit, "--frames", "30", "--open", tab, "--screenshot", shot);
+        game.Run(Limit, "--frames", "30", "--menu", tab, "--screenshot", shot);
         Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}\n{game.StandardError}");
         var img = PngImage.Load(shot);
 
@@ -36,7 +36,7 @@ public class MenuWindowTests
     {
         using var game = new GameRun();
         var shot = game.PathIn("settings.png");
-        game.Run(Limit, "--frames", "20", "--open", "settings", "--screenshot", shot);
+        game.Run(Limit, "--frames", "20", "--menu", "settings", "--screenshot", shot);
         Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}\n{game.StandardError}");
         var img = PngImage.Load(shot);
         (byte, byte, byte) orange = (255, 159, 67);

@@ -34,6 +34,7 @@ internal static class DesktopInput
         (InputAction.Hint, [KeyboardKey.H], []),
         (InputAction.DebugReportAction, [KeyboardKey.F5], []),
         (InputAction.DebugReportSideAction, [KeyboardKey.F6], []),
+        (InputAction.DebugToggleNetwork, [KeyboardKey.F8], []),
         (InputAction.MenuLeft, [KeyboardKey.Left], [GamepadButton.LeftFaceLeft]),
         (InputAction.MenuRight, [KeyboardKey.Right], [GamepadButton.LeftFaceRight]),
         (InputAction.Submit, [KeyboardKey.Enter, KeyboardKey.KpEnter], []),

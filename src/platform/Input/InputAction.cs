@@ -21,6 +21,7 @@ public enum InputAction
     DebugReportSideAction,
     Screenshot,
     Fullscreen,
+    DebugToggleNetwork,
 
     /// <summary>Pages a menu back (the chapters, the shop's cards).</summary>
     MenuLeft,
