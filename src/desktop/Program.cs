@@ -11,6 +11,7 @@ var seed = NumberOption.Optional("--seed", "Seed of the random source (default: 
 var frames = NumberOption.Optional("--frames", "Quit after this many frames.");
 var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame to this PNG file." };
 var bench = NumberOption.Optional("--bench", "Fly a fixed path through the house for N frames and print frame-time figures as one JSON line.");
+var benchPath = new Option<string?>("--bench-path") { Description = "The benchmark's camera path: house-tour (default) or garden-upstairs." };
 var view = new Option<string?>("--view") { Description = "Start the camera at a named viewpoint of the house (living-room, kitchen, stairs, bedroom, garden, ...)." };
 var highlight = new Option<string?>("--highlight") { Description = "Outline a named piece of the house (e.g. LivingRoom/Sofa), to check the highlight." };
 var verbose = new Option<bool>("--verbose") { Description = "Print debug log lines to the terminal (they always go to pawmischief.log in the data directory)." };
@@ -28,7 +29,7 @@ var openPanel = new Option<string?>("--open-panel") { Description = "Open a serv
 
 var root = new RootCommand("Pawmischief: a pet's pranks on Grand Pa.")
 {
-    dataDir, width, height, fullscreen, seed, frames, screenshot, bench, view, highlight, play, demo, menu, antialias, verbose, dev, noAds, adsFile, adsDemo,
+    dataDir, width, height, fullscreen, seed, frames, screenshot, bench, benchPath, view, highlight, play, demo, menu, antialias, verbose, dev, noAds, adsFile, adsDemo,
 };
 root.Options.Add(remoteConfig);
 root.Options.Add(offline);
@@ -73,6 +74,12 @@ root.SetAction(result =>
         return 2;
     }
 
+    if (result.GetValue(benchPath) is { } path && !BenchPath.IsKnown(path))
+    {
+        Console.Error.WriteLine($"No benchmark path called '{path}'; known: {string.Join(", ", BenchPath.Names)}.");
+        return 2;
+    }
+
     return GameWindow.Run(new WindowOptions
     {
         DataDirectory = result.GetValue(dataDir),
@@ -83,6 +90,7 @@ root.SetAction(result =>
         Frames = n,
         Screenshot = result.GetValue(screenshot),
         Bench = b,
+        BenchPath = result.GetValue(benchPath),
         View = result.GetValue(view),
         Antialias = result.GetValue(antialias),
         Verbose = result.GetValue(verbose),

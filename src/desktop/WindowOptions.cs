@@ -22,6 +22,9 @@ internal sealed class WindowOptions
     /// <summary>Frames of the benchmark flight; null when not benchmarking.</summary>
     public int? Bench { get; init; }
 
+    /// <summary>The camera path of the benchmark flight (house-tour, garden-upstairs); null for the house tour.</summary>
+    public string? BenchPath { get; init; }
+
     /// <summary>A named viewpoint of the house to start the camera at.</summary>
     public string? View { get; init; }
 
