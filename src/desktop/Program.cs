@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Pawmischief.Desktop;
+using Pawmischief.Game.Content.Characters;
 using Pawmischief.Game.Content.House;
 using Pawmischief.Game.Content.Props;
 
@@ -55,10 +56,9 @@ root.SetAction(result =>
         return 2;
     }
 
-    var moments = InteractionDemo.Moments.Concat(Pawmischief.Game.Content.Characters.CharacterDemo.Moments).ToArray();
-    if (result.GetValue(demo) is { } d && Array.IndexOf(moments, d) < 0)
+    if (result.GetValue(demo) is { } d && Array.IndexOf(InteractionDemo.Moments, d) < 0 && Array.IndexOf(CharacterDemo.Moments, d) < 0)
     {
-        Console.Error.WriteLine($"No demo moment called '{d}'; known: {string.Join(", ", moments)}.");
+        Console.Error.WriteLine($"No demo moment called '{d}'; known: {string.Join(", ", InteractionDemo.Moments.Concat(CharacterDemo.Moments))}.");
         return 2;
     }
 
