@@ -53,7 +53,8 @@ public static class GameplaySceneBuilder
         var mirror = controller.SceneObject.AddComponent<ActiveMirror>();
         mirror.source = controller.canvas;
         mirror.target = controls.Joystick.SceneObject.GetComponentInParent<Canvas>(includeInactive: true)?.SceneObject;
-        Props.InteractionSetup.Build(scene);
+        var props = Props.InteractionSetup.Build(scene);
+        MiniGames.MiniGamesSetup.Build(scene, props);
         yield return 0.95f;
         MarkerObstacles.Mark(scene, controller);
         Characters.CharactersSetup.Build(scene, world.Transform, controller, pet);
