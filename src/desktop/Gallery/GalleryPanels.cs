@@ -1,3 +1,4 @@
+using Pawmischief.Game.Content.Menus;
 using Pawmischief.Game.MiniGames;
 using Pawmischief.Game.SceneControl;
 using Pawmischief.Game.Services;
@@ -24,12 +25,6 @@ internal static class GalleryPanels
         ["reward"] = c => c.OpenRewardPanel(10),
         ["skip"] = c => c.OnPressingSkipButton(),
         ["pause"] = c => c.OnPressingPauseButton(),
-        ["settings"] = c =>
-        {
-            c.OnPressingPauseButton();
-            c.OpenSettingsPanel();
-        },
-        ["shop"] = c => c.OpenShopPanel(),
         ["mouse-game"] = c => c.playMouseGamePanel?.SetActive(true),
         ["frog-game"] = c => c.playFrogGamePanel?.SetActive(true),
         ["timer"] = c =>
@@ -46,7 +41,13 @@ internal static class GalleryPanels
         ["dirt-paw-cut-scene"] = c => Play(c, c.DirtPawCutscene),
     };
 
-    public static IEnumerable<string> Names => Openers.Keys.Concat(ServicePanels.Names).Append(NoInternet);
+    public static IEnumerable<string> Names => Openers.Keys.Concat(ServicePanels.Names).Append(NoInternet).Append(Splash).Concat(MenuShortcut.Names.Select(n => MenuPrefix + n));
+
+    /// <summary>The start-up splash, a scene of its own before the gameplay scene.</summary>
+    public const string Splash = "splash";
+
+    /// <summary>A menu opened the way the window's --menu opens it: "menu:shop", "menu:chapter-2".</summary>
+    public const string MenuPrefix = "menu:";
 
     /// <summary>The block the game puts up when the network is gone; it comes at the next check, within seconds.</summary>
     public const string NoInternet = "no-internet";
@@ -58,6 +59,17 @@ internal static class GalleryPanels
         {
             Reachability.Of(runtime).Reachable = false;
             return CheckInternet.Instance is not null;
+        }
+
+        if (name == Splash)
+        {
+            runtime.Scenes.LoadScene(SplashSceneBuilder.SceneName);
+            return true;
+        }
+
+        if (name.StartsWith(MenuPrefix, StringComparison.Ordinal))
+        {
+            return MenuShortcut.Attach(runtime, name[MenuPrefix.Length..]);
         }
 
         if (Array.IndexOf(ServicePanels.Names, name) >= 0)

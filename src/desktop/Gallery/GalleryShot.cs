@@ -24,6 +24,9 @@ internal sealed record GalleryShot(string Name, string Group, string Caption)
     /// <summary>A scene object the pet is placed in front of, looking at it.</summary>
     public string? Character { get; init; }
 
+    /// <summary>The scene starts as a run's first start does: on the chapter selection.</summary>
+    public bool FirstStart { get; init; }
+
     /// <summary>The character is small (the pet, the infant): it is framed close and low.</summary>
     public bool Small { get; init; }
 

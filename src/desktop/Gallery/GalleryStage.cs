@@ -48,7 +48,7 @@ internal sealed class GalleryStage(Runtime runtime, SceneRenderer renderer)
     /// <summary>Sets the shot up and saves its picture; the reason when something of it could not be done.</summary>
     public string? Take(GalleryShot shot, string path)
     {
-        Reset();
+        Reset(shot.FirstStart);
         var world = RenderWorld.Of(runtime);
         var problems = new List<string>();
         if (shot.View is { } view)
@@ -150,7 +150,7 @@ internal sealed class GalleryStage(Runtime runtime, SceneRenderer renderer)
     }
 
     // Each shot starts from the scene as a restart leaves it, with nothing of the last shot on screen.
-    private void Reset()
+    private void Reset(bool firstStart)
     {
         if (runtime.GetSystem<AdServices>()?.Presenter is { IsShowingFullScreen: true } presenter)
         {
@@ -163,7 +163,7 @@ internal sealed class GalleryStage(Runtime runtime, SceneRenderer renderer)
         camera = null;
         film = null;
         runtime.Clock.TimeScale = 1f;
-        GlobalConstant.firstTime = true;
+        GlobalConstant.firstTime = !firstStart;
         // The gameplay scene by name, whatever is up (a shot may have shown another scene); it is in
         // once its new scene controller is.
         var before = UIObjectsContainer.Instance;
