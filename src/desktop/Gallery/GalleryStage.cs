@@ -7,6 +7,7 @@ using Pawmischief.Game.Content.House;
 using Pawmischief.Game.Content.Pet;
 using Pawmischief.Game.Content.Props;
 using Pawmischief.Game.Interaction;
+using Pawmischief.Game.Menus;
 using Pawmischief.Game.SceneControl;
 using Pawmischief.Game.Services;
 using Pawmischief.Game.State;
@@ -109,6 +110,12 @@ internal sealed class GalleryStage(Runtime runtime, SceneRenderer renderer)
         }
 
         Step(Math.Max(0, shot.Frames - DrawnFrames), null);
+
+        // A panel's words type themselves out: its picture waits for the whole text. A cut scene goes on meanwhile, so it does not.
+        if (shot.Panel is { } typed && !GalleryPanels.IsCutScene(typed))
+        {
+            StepUntil(() => !runtime.FindObjectsOfType<TypingEffect>().Any(t => t.isTyping));
+        }
         if (character is not null)
         {
             // A portrait holds still while it is taken.
