@@ -22,8 +22,11 @@ public sealed class MarkerLayout
     /// <summary>Badges whose centres are closer than this many badge sizes merge.</summary>
     public const float MergeDistance = 1.15f;
 
-    /// <summary>Lays out the enabled markers of <paramref name="events"/> for a screen scaled by <paramref name="scale"/> from 1920x1080.</summary>
-    public void Compute(EventSystem events, float scale)
+    /// <summary>
+    /// Lays out the enabled markers of <paramref name="events"/> for a screen scaled by <paramref name="scale"/> from 1920x1080;
+    /// <paramref name="extra"/> are areas drawn outside the canvases (UI pixels, y up) that markers keep clear of too.
+    /// </summary>
+    public void Compute(EventSystem events, float scale, UiRect? extra = null)
     {
         entries.Clear();
         if (events.WorldToScreen is not { } projection)
@@ -38,6 +41,11 @@ public sealed class MarkerLayout
             {
                 obstacleRects.Add(r);
             }
+        }
+
+        if (extra is { Width: > 0f, Height: > 0f } more)
+        {
+            obstacleRects.Add(more);
         }
 
         candidates.Clear();

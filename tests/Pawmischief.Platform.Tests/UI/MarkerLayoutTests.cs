@@ -95,6 +95,26 @@ public sealed class MarkerLayoutTests : IDisposable
     }
 
     [Fact]
+    public void An_area_drawn_outside_the_canvases_is_kept_clear_too()
+    {
+        var events = EventSystem.Of(host.Runtime);
+        events.WorldToScreen = CameraProjection.Perspective(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, Screen);
+        var a = host.Runtime.CreateObject("A");
+        a.Transform.Position = new Vector3(0, 0, -10);
+        a.AddComponent<NavigationMarker>();
+        host.Step();
+
+        var layout = new MarkerLayout();
+        layout.Compute(events, 1f);
+        var free = Assert.Single(layout.Entries);
+        var pill = new UiRect(free.Centre.X - 200f, free.Centre.Y - 20f, 400f, 40f);
+        Assert.True(Overlaps(free, pill));
+
+        layout.Compute(events, 1f, pill);
+        Assert.False(Overlaps(Assert.Single(layout.Entries), pill));
+    }
+
+    [Fact]
     public void The_layout_reads_the_enabled_markers_and_shown_obstacles_of_the_runtime()
     {
         var events = EventSystem.Of(host.Runtime);
