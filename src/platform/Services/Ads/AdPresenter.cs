@@ -12,10 +12,10 @@ namespace Pawmischief.Platform.Services.Ads;
 /// strips. While a full-screen ad is up, game time is held still (whatever the time scale), the
 /// game's input is dropped and the application counts as in the background.
 /// </summary>
-/// <remarks>Ad layouts are in density-independent units: the overlay canvases are 720 units tall, a desktop window's pixels at 720p.</remarks>
+/// <remarks>Ad layouts are in density-independent units: the overlay canvases are 450 units tall.</remarks>
 public sealed class AdPresenter
 {
-    public const float ScreenHeightDp = 720f;
+    public const float ScreenHeightDp = 450f;
     public const string BackgroundCause = "ad";
 
     private readonly Runtime runtime;
