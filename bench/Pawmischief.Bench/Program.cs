@@ -1,6 +1,10 @@
 using Pawmischief.Bench;
 
+<<<<<<< HEAD
 // Prints one JSON line per benchmark. Usage: Pawmischief.Bench [runtime|physics|sound] [objects] [frames]
+=======
+// Prints one JSON line per benchmark. Usage: Pawmischief.Bench [runtime|physics|navigation] [objects] [frames]
+>>>>>>> chars
 var which = args.Length > 0 ? args[0] : "runtime";
 var objects = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 300;
 var frames = args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 3000;
@@ -15,8 +19,15 @@ switch (which)
     case "physics":
         Pawmischief.Bench.Physics.PhysicsStepBench.Run();
         break;
+    case "navigation":
+        Pawmischief.Bench.Navigation.NavigationBench.Run();
+        break;
     default:
+<<<<<<< HEAD
         Console.Error.WriteLine($"unknown benchmark '{which}' (runtime, physics, sound)");
+=======
+        Console.Error.WriteLine($"unknown benchmark '{which}' (runtime, physics, navigation)");
+>>>>>>> chars
         return 2;
 }
 

@@ -3,6 +3,7 @@ using Pawmischief.Desktop.Input;
 using Pawmischief.Desktop.Rendering;
 using Pawmischief.Desktop.Ui;
 using Pawmischief.Game;
+using Pawmischief.Game.Content.Characters;
 using Pawmischief.Game.Content.House;
 using Pawmischief.Game.Content.Pet;
 using Pawmischief.Game.Content.Props;
@@ -73,9 +74,9 @@ internal static class GameWindow
                 Highlight(runtime, piece);
             }
 
-            if (options.Demo is { } moment && !InteractionDemo.Begin(runtime, moment))
+            if (options.Demo is { } moment && !InteractionDemo.Begin(runtime, moment) && !CharacterDemo.Begin(runtime, moment))
             {
-                Console.Error.WriteLine($"No demo moment called '{moment}'; known: {string.Join(", ", InteractionDemo.Moments)}.");
+                Console.Error.WriteLine($"No demo moment called '{moment}'; known: {string.Join(", ", InteractionDemo.Moments.Concat(CharacterDemo.Moments))}.");
             }
 
             if (options.AdsDemo is { } adMoment && !Game.Services.AdsDemo.Begin(runtime, adMoment))

@@ -1,4 +1,5 @@
 using Pawmischief.Platform.Core;
+using Pawmischief.Platform.Navigation;
 using Pawmischief.Platform.Services.Analytics;
 
 namespace Pawmischief.Game;
@@ -9,6 +10,9 @@ public static class GameApp
     public const string GameplayScene = "Gameplay";
 
     public const string AnalyticsFileName = "analytics.db";
+
+    /// <summary>Folder of the data directory where navigation bakes are kept between starts.</summary>
+    public const string NavigationCacheFolder = "navmesh";
 
     /// <summary>
     /// Registers every scene and loads the gameplay scene. With a data directory, analytics are
@@ -24,6 +28,11 @@ public static class GameApp
             sink = AnalyticsDatabase.OpenOrRecover(Path.Combine(dataDirectory, AnalyticsFileName), m => runtime.Log.Warning("{0}", m));
         }
 
+        if (dataDirectory is not null)
+        {
+            NavMeshWorld.Of(runtime).CacheDirectory = Path.Combine(dataDirectory, NavigationCacheFolder);
+        }
+
         runtime.AddSystem(new AnalyticsHub(runtime, sink));
         GameAnalytics.Initialize();
         if (ads)
@@ -33,5 +42,8 @@ public static class GameApp
 
         runtime.Scenes.Register(GameplayScene, Content.GameplaySceneBuilder.Build);
         runtime.Scenes.LoadImmediately(GameplayScene);
+
+        // Once the scene's objects are live, so every static collider is in.
+        Content.NavigationSetup.Bake(runtime);
     }
 }

@@ -41,6 +41,7 @@ internal static class ProceduralTextures
         SurfaceTexture.RoofTiles => Gray(Roof(x, y)),
         SurfaceTexture.Paving => Gray(Paving(x, y)),
         SurfaceTexture.Fabric => Gray(Fabric(x, y)),
+        SurfaceTexture.Arrows => Gray(Arrows(x, y)),
         _ => (1f, 1f, 1f),
     };
 
@@ -161,6 +162,15 @@ internal static class ProceduralTextures
     {
         var v = Tiles(x, y, 2, 5);
         return v < 0.8f ? 0.62f : v * (0.92f + (0.08f * Fbm(x, y, 3, 12, 12, 61)));
+    }
+
+    // Two bright chevrons per repeat pointing towards +x on a dimmer band.
+    private static float Arrows(int x, int y)
+    {
+        var across = MathF.Abs((y / (float)Size) - 0.5f) * 2f;
+        var along = ((x / (float)Size) * 2f) % 1f;
+        var d = along + (0.35f * across);
+        return d is > 0.25f and < 0.55f && across < 0.85f ? 1f : 0.55f;
     }
 
     private static float Fabric(int x, int y)

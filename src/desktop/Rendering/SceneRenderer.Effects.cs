@@ -140,39 +140,75 @@ internal sealed unsafe partial class SceneRenderer
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        Rlgl.Begin(DrawMode.Quads);
+        var bound = -1;
         for (var lineIndex = 0; lineIndex < world.LineRenderers.Count; lineIndex++)
         {
             var line = world.LineRenderers[lineIndex];
             var n = line.PositionCount;
+            if (n < 2)
+            {
+                continue;
+            }
+
+            // A textured line (a scrolling pattern) draws on its own with its texture bound.
+            var material = line.Material;
+            var texture = material is { } m && textures.TryGetValue(m.Texture, out var t) ? t.Id : Rlgl.GetTextureIdDefault();
+            if ((int)texture != bound)
+            {
+                if (bound >= 0)
+                {
+                    Rlgl.End();
+                    Rlgl.DrawRenderBatchActive();
+                    Stats.DrawCalls++;
+                }
+
+                Rlgl.SetTexture(texture);
+                Rlgl.Begin(DrawMode.Quads);
+                bound = (int)texture;
+            }
+
             var segments = line.Loop ? n : n - 1;
             var (r, g, b, a) = line.Color.ToBytes();
             Rlgl.Color4ub(r, g, b, a);
+            var repeat = material is { TextureScale: > 0f } ? material.TextureScale : 1f;
+            var offset = material?.TextureOffset ?? Vector2.Zero;
+            var u = 0f;
             for (var i = 0; i < segments; i++)
             {
                 var p0 = line.GetWorldPosition(i);
                 var p1 = line.GetWorldPosition((i + 1) % n);
                 var along = p1 - p0;
+                var u1 = u + (along.Length() / repeat);
                 var side = Vector3.Cross(along, eye - ((p0 + p1) * 0.5f));
                 if (side.LengthSquared() < 1e-12f)
                 {
+                    u = u1;
                     continue;
                 }
 
+                // The pattern runs along the line; a growing offset slides it from start to end.
                 side = Vector3.Normalize(side) * (line.Width * 0.5f);
+                Rlgl.TexCoord2f(u - offset.X, 0f + offset.Y);
                 Vertex(p0 - side);
+                Rlgl.TexCoord2f(u - offset.X, 1f + offset.Y);
                 Vertex(p0 + side);
+                Rlgl.TexCoord2f(u1 - offset.X, 1f + offset.Y);
                 Vertex(p1 + side);
+                Rlgl.TexCoord2f(u1 - offset.X, 0f + offset.Y);
                 Vertex(p1 - side);
+                u = u1;
             }
         }
 
-        Rlgl.End();
+        if (bound >= 0)
+        {
+            Rlgl.End();
+            Stats.DrawCalls++;
+        }
+
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
-        Stats.DrawCalls++;
     }
 
     private void DrawWorldTexts(RenderWorld world, Camera camera)

@@ -29,6 +29,7 @@ public static class GameplaySceneBuilder
         mirror.target = controls.Joystick.SceneObject.GetComponentInParent<Canvas>(includeInactive: true)?.SceneObject;
         Props.InteractionSetup.Build(scene);
         MarkerObstacles.Mark(scene, controller);
+        Characters.CharactersSetup.Build(scene, world.Transform, controller, pet);
         HudLayout.Apply(scene.Runtime);
         Sounds.SoundSetup.Build(scene, pet.Root);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pawmischief.Platform.Core;
+using Pawmischief.Platform.Navigation;
 using Pawmischief.Platform.Physics;
 using Pawmischief.Platform.Rendering;
 
@@ -19,13 +20,13 @@ public sealed class NavmeshPathDraw : Component
     public bool recalculatePath = true;
     public float recalculationTime;
     public LayerMask groundLayers;
-    public FloorPath path = null!;
+    public NavMeshPath path = null!;
     public LineRenderer? lr;
     public float time;
     public bool stopped;
 
-    /// <summary>Finds the routes; its layers are scene data like the rest.</summary>
-    public FloorPathFinder finder = new();
+    /// <summary>The size of whoever follows the line: the mesh its route is found on.</summary>
+    public NavMeshBuildSettings agentSize = NavMeshBuildSettings.Default;
 
     public void Draw()
     {
@@ -37,17 +38,17 @@ public sealed class NavmeshPathDraw : Component
         stopped = false;
         var to = DownwardRay(destination);
         var from = DownwardRay(Transform.Position);
-        finder.GroundLayers = groundLayers;
-        finder.CalculatePath(from, to, path);
+        NavMeshWorld.Of(Runtime).CalculatePath(from, to, path, agentSize);
         if (lr is null)
         {
             return;
         }
 
-        lr.PositionCount = path.corners.Count;
-        for (var i = 0; i < path.corners.Count; i++)
+        var corners = path.Corners;
+        lr.PositionCount = corners.Count;
+        for (var i = 0; i < corners.Count; i++)
         {
-            lr.SetPosition(i, path.corners[i] + new Vector3(0, LineLift, 0));
+            lr.SetPosition(i, corners[i] + new Vector3(0, LineLift, 0));
         }
     }
 
@@ -79,7 +80,7 @@ public sealed class NavmeshPathDraw : Component
             lr.UseWorldSpace = true;
         }
 
-        path = new FloorPath();
+        path = new NavMeshPath();
         Draw();
     }
 

@@ -4,6 +4,7 @@ using Pawmischief.Game.State;
 using Pawmischief.Platform.Audio;
 using Pawmischief.Platform.Core;
 using Pawmischief.Platform.Effects;
+using Pawmischief.Platform.Navigation;
 using Pawmischief.Platform.Physics;
 using Pawmischief.Platform.Timing;
 using Pawmischief.Platform.UI;
@@ -128,6 +129,15 @@ public sealed class PickAbleObjects : Component, ITriggerHandler, ICollisionHand
         {
             source.Enabled = true;
             source.Play();
+        }
+    }
+
+    protected override void Awake()
+    {
+        // A loose thing lies still without a body until it is picked up; it is never floor to walk on.
+        if (GetComponent<NavMeshModifier>() is null)
+        {
+            SceneObject.AddComponent<NavMeshModifier>();
         }
     }
 

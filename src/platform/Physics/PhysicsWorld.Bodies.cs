@@ -325,6 +325,7 @@ public sealed partial class PhysicsWorld
         body.MotionType = MotionType.Static;
         var b = new BodyBinding(this, body, null, c.SceneObject);
         statics.Add(b);
+        StaticsVersion++;
         b.Colliders.Add(c);
         state.Binding = b;
         MarkDirty(b);
@@ -382,6 +383,7 @@ public sealed partial class PhysicsWorld
         if (b.IsStatic)
         {
             statics.Remove(b);
+            StaticsVersion++;
         }
         else
         {

@@ -20,6 +20,13 @@ public sealed class LineRenderer : Component
     /// <summary>Joins the last point back to the first.</summary>
     public bool Loop { get; set; }
 
+    /// <summary>
+    /// Optional: the strip is drawn with this material's texture, repeating every
+    /// <see cref="Material.TextureScale"/> metres along the line and shifted by its
+    /// <see cref="Material.TextureOffset"/>, tinted by <see cref="Color"/>. Null draws the plain colour.
+    /// </summary>
+    public Material? Material { get; set; }
+
     /// <summary>Drawn without light (a glowing guide line).</summary>
     public bool Unlit { get; set; } = true;
 

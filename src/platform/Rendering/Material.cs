@@ -24,6 +24,9 @@ public sealed class Material
     /// <summary>Metres covered by one repeat of the texture.</summary>
     public float TextureScale { get; set; }
 
+    /// <summary>Shift of the texture, in repeats along each of its axes (a scrolling pattern).</summary>
+    public System.Numerics.Vector2 TextureOffset { get; set; }
+
     /// <summary>0 lit normally, 1 shows the colour at full strength whatever the light (lamp shades, screens).</summary>
     public float Emission { get; set; }
 

@@ -13,4 +13,7 @@ public enum SurfaceTexture
     RoofTiles,
     Paving,
     Fabric,
+
+    /// <summary>Chevrons pointing along the texture's first axis: the guide line's arrows.</summary>
+    Arrows,
 }

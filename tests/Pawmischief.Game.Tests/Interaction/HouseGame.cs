@@ -16,7 +16,7 @@ namespace Pawmischief.Game.Tests.Interaction;
 /// </summary>
 internal sealed class HouseGame : IDisposable
 {
-    public HouseGame(int questIndex = 0)
+    public HouseGame(int questIndex = 0, int selectedAnimal = 0)
     {
         GlobalConstant.firstTime = true;
         TaskManager.ResetStatics();
@@ -24,6 +24,7 @@ internal sealed class HouseGame : IDisposable
         Host = new HeadlessHost(new HostOptions { Seed = 3 });
         Host.Runtime.Settings.SetFloat("startingCutScene", 1f);
         Host.Runtime.Settings.SetInt("mainQuestIndex", questIndex);
+        Host.Runtime.Settings.SetInt("selectedAnimal", selectedAnimal);
         GameApp.Boot(Host.Runtime);
         Host.Step(3);
         Pet = Host.Runtime.FindObjectOfType<PetMovementController>()!;

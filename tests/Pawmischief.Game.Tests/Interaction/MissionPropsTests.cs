@@ -2,6 +2,7 @@ using System.Numerics;
 using Pawmischief.Game.Content.Props;
 using Pawmischief.Game.Interaction;
 using Pawmischief.Game.State;
+using Pawmischief.Platform.Navigation;
 using Pawmischief.Platform.Core;
 using Pawmischief.Platform.Physics;
 using Pawmischief.Platform.Rendering;
@@ -163,7 +164,6 @@ public sealed class MissionPropsTests
         var guide = GuidanceProps.GuidePath(s.Scene, s.Pet.Transform, new HouseProps { Root = s.Runtime.CreateObject("Props") });
         var draw = guide.navmeshDraw!;
         var line = draw.GetComponent<LineRenderer>()!;
-        draw.finder.ObstacleLayers = PropLayers.PathObstacles;
         s.Host.Step();
         draw.destination = Vector3.Zero;
         draw.Draw();
@@ -171,7 +171,7 @@ public sealed class MissionPropsTests
 
         draw.destination = new Vector3(0, 0, -6);
         s.Host.RunFor(0.6f);
-        Assert.True(draw.path.complete);
+        Assert.Equal(NavMeshPathStatus.PathComplete, draw.path.Status);
         Assert.True(line.PositionCount >= 3, $"{line.PositionCount} corners");
         Assert.Equal(s.Pet.Transform.Position.X, line.GetPosition(0).X, 3);
         Assert.Equal(-6f, line.GetPosition(line.PositionCount - 1).Z, 3);

@@ -166,8 +166,11 @@ public class CutSceneTests
         Assert.True(sleeping.sleepingZzz!.IsPlaying);
         s.Host.Step(10);
         Assert.True(sleeping.sleepingZzz.IsPlaying);
+        Assert.True(sleeping.snoring!.IsPlaying);
+        Assert.Equal("snoring", sleeping.snoring.Clip!.Name);
         s.Host.PointerUp();
         Assert.False(sleeping.sleepingZzz.IsPlaying);
+        Assert.False(sleeping.snoring.IsPlaying);
         Assert.True(sleeping.sleepingFX.ActiveSelf);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pawmischief.Platform.Core;
+using Pawmischief.Platform.Navigation;
 using Pawmischief.Platform.Rendering;
 
 namespace Pawmischief.Game.Content.House;
@@ -21,7 +22,7 @@ internal sealed class Furniture
 
     public Transform Sofa(Transform room, string name, Vector3 at, float yaw, Material fabric, Material cushion, float width = 2.0f)
     {
-        var g = b.Group(room, name, at, yaw);
+        var g = Piece(room, name, at, yaw);
         const float depth = 0.88f;
         Legs(g, width - 0.12f, depth - 0.12f, 0.09f, 0.05f, m.WoodDark);
         b.Block(g, "Base", new Vector3(0, 0.09f, 0), new Vector3(width, 0.28f, depth), fabric);
@@ -42,7 +43,7 @@ internal sealed class Furniture
 
     public Transform Armchair(Transform room, string name, Vector3 at, float yaw, Material fabric)
     {
-        var g = b.Group(room, name, at, yaw);
+        var g = Piece(room, name, at, yaw);
         Legs(g, 0.75f, 0.7f, 0.1f, 0.05f, m.WoodDark);
         b.Block(g, "Base", new Vector3(0, 0.1f, 0), new Vector3(0.88f, 0.3f, 0.84f), fabric);
         b.Block(g, "Seat", new Vector3(0, 0.4f, 0.06f), new Vector3(0.5f, 0.1f, 0.62f), fabric);
@@ -54,7 +55,7 @@ internal sealed class Furniture
 
     public Transform Table(Transform room, string name, Vector3 at, float yaw, Vector3 size, Material top, Material legs)
     {
-        var g = b.Group(room, name, at, yaw);
+        var g = Piece(room, name, at, yaw);
         b.Block(g, "Top", new Vector3(0, size.Y - 0.05f, 0), new Vector3(size.X, 0.05f, size.Z), top);
         Legs(g, size.X - 0.12f, size.Z - 0.12f, size.Y - 0.05f, 0.06f, legs);
         return g;
@@ -62,7 +63,7 @@ internal sealed class Furniture
 
     public Transform Chair(Transform room, string name, Vector3 at, float yaw, Material wood, Material? seat = null)
     {
-        var g = b.Group(room, name, at, yaw);
+        var g = Piece(room, name, at, yaw);
         Legs(g, 0.38f, 0.38f, 0.44f, 0.04f, wood);
         b.Block(g, "Seat", new Vector3(0, 0.44f, 0), new Vector3(0.46f, 0.05f, 0.46f), seat ?? wood);
         b.Block(g, "PostLeft", new Vector3(-0.19f, 0.49f, -0.2f), new Vector3(0.04f, 0.46f, 0.04f), wood);
@@ -75,7 +76,7 @@ internal sealed class Furniture
     public Transform Bed(Transform room, string name, Vector3 at, float yaw, float width, float length, Material frame, Material blanket)
     {
         // Built with the head at -Z and the foot towards +Z.
-        var g = b.Group(room, name, at, yaw);
+        var g = Piece(room, name, at, yaw);
         Legs(g, width - 0.08f, length - 0.08f, 0.14f, 0.07f, frame);
         b.Block(g, "Frame", new Vector3(0, 0.14f, 0), new Vector3(width, 0.2f, length), frame);
         b.Block(g, "Mattress", new Vector3(0, 0.34f, 0.02f), new Vector3(width - 0.08f, 0.18f, length - 0.1f), m.BedSheet);
@@ -96,7 +97,7 @@ internal sealed class Furniture
 
     public Transform Wardrobe(Transform room, string name, Vector3 at, float yaw, Vector3 size, Material body, Material doors)
     {
-        var g = b.Group(room, name, at, yaw);
+        var g = Piece(room, name, at, yaw);
         b.Block(g, "Plinth", Vector3.Zero, new Vector3(size.X - 0.04f, 0.08f, size.Z - 0.04f), m.WoodDark);
         b.Block(g, "Body", new Vector3(0, 0.08f, 0), new Vector3(size.X, size.Y - 0.12f, size.Z), body);
         b.Block(g, "Crown", new Vector3(0, size.Y - 0.04f, 0), new Vector3(size.X + 0.06f, 0.05f, size.Z + 0.04f), body);
@@ -113,7 +114,7 @@ internal sealed class Furniture
 
     public Transform Shelf(Transform room, string name, Vector3 at, float yaw, Vector3 size, int shelves, Material wood, bool books)
     {
-        var g = b.Group(room, name, at, yaw);
+        var g = Piece(room, name, at, yaw);
         b.Block(g, "SideLeft", new Vector3(-(size.X * 0.5f) + 0.02f, 0, 0), new Vector3(0.04f, size.Y, size.Z), wood);
         b.Block(g, "SideRight", new Vector3((size.X * 0.5f) - 0.02f, 0, 0), new Vector3(0.04f, size.Y, size.Z), wood);
         b.Block(g, "BackPanel", new Vector3(0, 0, -(size.Z * 0.5f) + 0.01f), new Vector3(size.X, size.Y, 0.02f), wood);
@@ -149,7 +150,7 @@ internal sealed class Furniture
 
     public Transform Cabinet(Transform room, string name, Vector3 at, float yaw, Vector3 size, Material body, Material top, int doors)
     {
-        var g = b.Group(room, name, at, yaw);
+        var g = Piece(room, name, at, yaw);
         b.Block(g, "Plinth", new Vector3(0, 0, -0.03f), new Vector3(size.X, 0.1f, size.Z - 0.06f), m.WoodDark);
         b.Block(g, "Body", new Vector3(0, 0.1f, 0), new Vector3(size.X, size.Y - 0.14f, size.Z), body);
         b.Block(g, "Top", new Vector3(0, size.Y - 0.04f, 0.01f), new Vector3(size.X + 0.02f, 0.04f, size.Z + 0.04f), top);
@@ -166,7 +167,7 @@ internal sealed class Furniture
 
     public Transform Fridge(Transform room, string name, Vector3 at, float yaw)
     {
-        var g = b.Group(room, name, at, yaw);
+        var g = Piece(room, name, at, yaw);
         b.Block(g, "Body", Vector3.Zero, new Vector3(0.7f, 1.85f, 0.68f), m.PaintedWhite);
         b.Block(g, "FreezerDoor", new Vector3(0, 1.25f, 0.35f), new Vector3(0.68f, 0.58f, 0.03f), m.Porcelain);
         b.Block(g, "Door", new Vector3(0, 0.04f, 0.35f), new Vector3(0.68f, 1.18f, 0.03f), m.Porcelain);
@@ -179,7 +180,7 @@ internal sealed class Furniture
 
     public Transform Stove(Transform room, string name, Vector3 at, float yaw)
     {
-        var g = b.Group(room, name, at, yaw);
+        var g = Piece(room, name, at, yaw);
         b.Block(g, "Body", Vector3.Zero, new Vector3(0.6f, 0.88f, 0.6f), m.PaintedWhite);
         b.Block(g, "Hob", new Vector3(0, 0.88f, 0), new Vector3(0.6f, 0.03f, 0.6f), m.Black);
         for (var i = 0; i < 4; i++)
@@ -191,6 +192,17 @@ internal sealed class Furniture
         b.Block(g, "OvenDoor", new Vector3(0, 0.12f, 0.305f), new Vector3(0.52f, 0.5f, 0.02f), m.MetalDark);
         b.Block(g, "OvenHandle", new Vector3(0, 0.68f, 0.33f), new Vector3(0.44f, 0.03f, 0.03f), m.Metal);
         b.Block(g, "Panel", new Vector3(0, 0.74f, 0.305f), new Vector3(0.58f, 0.1f, 0.02f), m.Black);
+        return g;
+    }
+
+    // Grand Pa and the infant walk round furniture, never over it; whoever is put down on a bed
+    // or a sofa lands on the floor beside it.
+    private Transform Piece(Transform room, string name, Vector3 at, float yaw)
+    {
+        var g = b.Group(room, name, at, yaw);
+        var modifier = g.SceneObject.AddComponent<NavMeshModifier>();
+        modifier.IgnoreFromBuild = false;
+        modifier.NotWalkable = true;
         return g;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pawmischief.Platform.Core;
+using Pawmischief.Platform.Navigation;
 using Pawmischief.Platform.Physics;
 using Pawmischief.Platform.Rendering;
 
@@ -35,6 +36,11 @@ internal static class HouseColliders
         }
 
         Edge(root);
+
+        // Agents walk inside the property only; the meadow beyond it is scenery.
+        NavMeshWorld.Of(root.Runtime).Volume = new Bounds(
+            new Vector3(HouseLayout.PropertyMinX, -1f, HouseLayout.PropertyMinZ),
+            new Vector3(HouseLayout.PropertyMaxX, HouseLayout.FirstCeilingY, HouseLayout.PropertyMaxZ));
     }
 
     private static bool IsSolid(MeshRenderer r)

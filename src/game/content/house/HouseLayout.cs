@@ -76,12 +76,12 @@ public sealed class HouseLayout
         GrandpaActivityPoints =
         [
             new Anchor("WatchTv", new Vector3(3.3f, 0, 1.5f), -90),
-            new Anchor("Cook", new Vector3(5.1f, 0, -3.4f), -90),
-            new Anchor("Nap", new Vector3(-3.4f, 0, 1.2f), 0),
-            new Anchor("ReadNewspaper", new Vector3(-4.9f, 0, 3.9f), 135),
+            new Anchor("Cook", new Vector3(2.7f, 0, -3.85f), 0),
+            new Anchor("Nap", new Vector3(-2.6f, 0, 0.9f), 90),
+            new Anchor("ReadNewspaper", new Vector3(-4.45f, 0, 3.4f), -40),
             new Anchor("WaterPlants", new Vector3(-5f, 0, 8f), 90),
             new Anchor("FeedFish", new Vector3(1.2f, 0, -6.4f), 0),
-            new Anchor("WashHands", new Vector3(-4.4f, 0, -1.4f), 0),
+            new Anchor("WashHands", new Vector3(-4.0f, 0, -1.3f), 180),
         ];
 
         MiniGameCorners = new Dictionary<string, Anchor>
@@ -138,7 +138,7 @@ public sealed class HouseLayout
     /// <summary>Places the pet may be put down at (start, respawn).</summary>
     public IReadOnlyList<Anchor> SpawnPoints { get; }
 
-    /// <summary>Grand Pa's patrol stops, in cycle order.</summary>
+    /// <summary>Grand Pa's patrol stops, in cycle order: where he walks to, beside the furniture he uses.</summary>
     public IReadOnlyList<Anchor> GrandpaActivityPoints { get; }
 
     /// <summary>Where each mini-game stands, by the name of its piece.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pawmischief.Platform.Animation;
+using PetModel = Pawmischief.Game.Content.Characters.AnimalModel;
 
 namespace Pawmischief.Game.Content.Pet;
 
@@ -20,7 +21,7 @@ internal static class PetAnimation
     {
         var idle = new AnimationClip("Idle", 2f, loop: true)
             .Rotate(PetModel.Tail, Interpolation.Smooth, (0f, new Vector3(-40, -18, 0)), (0.5f, new Vector3(-40, 18, 0)), (1f, new Vector3(-40, -18, 0)), (1.5f, new Vector3(-40, 18, 0)), (2f, new Vector3(-40, -18, 0)))
-            .Scale(PetModel.Torso, Interpolation.Smooth, (0f, new Vector3(0.21f, 0.19f, 0.42f)), (1f, new Vector3(0.215f, 0.196f, 0.42f)), (2f, new Vector3(0.21f, 0.19f, 0.42f)));
+            .Scale(PetModel.Torso, Interpolation.Smooth, (0f, Vector3.One), (1f, new Vector3(1.024f, 1.03f, 1f)), (2f, Vector3.One));
         var walk = Gait("Walk", 0.5f, 26f, 0.008f, 25f);
         var run = Gait("Run", 0.36f, 44f, 0.025f, 35f);
         var scratch = new AnimationClip("Scratch", 0.45f)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pawmischief.Game.Content.House;
+using Pawmischief.Game.Content.Pet;
 using Pawmischief.Game.Interaction;
 using Pawmischief.Game.State;
 using Pawmischief.Platform.Core;
@@ -45,11 +46,14 @@ internal static class GuidanceProps
         line.Width = 0.07f;
         line.Color = Color.FromHex("#FFD23F");
         line.Unlit = true;
+
+        // Arrows every 20 cm that run along the line towards the goal.
+        line.Material = new Material("GuideArrows", Color.White, SurfaceTexture.Arrows, 0.2f);
+        o.AddComponent<Game.Characters.MaterialOffsetAnimator>();
         var draw = o.AddComponent<NavmeshPathDraw>();
         draw.recalculationTime = GuideRecalculation;
         draw.groundLayers = LayerMask.Of(Layers.Default);
-        draw.finder.GroundLayers = draw.groundLayers;
-        draw.finder.ObstacleLayers = PropLayers.PathObstacles;
+        draw.agentSize = PetNavigation.Size;
         var goal = scene.CreateObject("GuidePathGoal", props.Root!.Transform);
         goal.Transform.Position = GuideGoal;
         var guide = o.AddComponent<DrawAndStopInputs>();

@@ -1,0 +1,420 @@
+using System.Numerics;
+using Pawmischief.Platform.Physics;
+
+namespace Pawmischief.Platform.Navigation;
+
+public sealed partial class NavMeshAgent
+{
+    /// <summary>Closer than this to the end of its path, it has arrived.</summary>
+    private const float ArriveDistance = 0.02f;
+
+    /// <summary>Extra gap agents leave between each other.</summary>
+    private const float Skin = 0.05f;
+
+    /// <summary>How far ahead, in seconds, it looks for someone in its way.</summary>
+    private const float AvoidHorizon = 1.5f;
+
+    private readonly List<Vector3> blockers = new();
+    private Rigidbody? body;
+    private float surfaceY = float.NaN;
+
+    // Which hand it goes round someone on when nothing else decides, and for how long it holds
+    // to it: flipped when it has been stuck against someone for a while.
+    private float side = 1f;
+    private float detour;
+    private float stuck;
+
+    /// <summary>One frame of motion: follow the path, steer clear of others, stay on the mesh.</summary>
+    internal void Step(float dt)
+    {
+        if (world is null || dt <= 0f)
+        {
+            return;
+        }
+
+        var fresh = world.QueryFor(BuildSettings);
+        if (!ReferenceEquals(fresh, query))
+        {
+            query = fresh;
+            placed = false;
+        }
+
+        if (!EnsurePlaced())
+        {
+            return;
+        }
+
+        var mesh = query!.Mesh;
+        body ??= GetComponent<Rigidbody>();
+        var pos = Transform.Position;
+        if (node < 0 || node >= mesh.NodeY.Length || mesh.NodeRect[node] < 0 || mesh.NodeColumn[node] != mesh.ColumnOf(mesh.CellX(pos.X), mesh.CellZ(pos.Z))
+            || MathF.Abs(mesh.NodeY[node] - pos.Y) > height)
+        {
+            // Someone moved the object: find where it stands now.
+            var n = mesh.NodeUnder(pos, stepHeight + 0.05f);
+            if (n < 0)
+            {
+                n = query.Snap(pos, out var p);
+                if (n < 0)
+                {
+                    placed = false;
+                    return;
+                }
+
+                pos = p;
+            }
+
+            node = n;
+        }
+
+        var desired = DesiredVelocity(pos, dt);
+        desired = Avoid(pos, desired);
+        var v = MoveTowards(NavMeshWorld.Horizontal(Velocity), desired, Acceleration * dt);
+
+        // On the last stretch, never step past the end.
+        if (HasPath && !IsStopped && corner == path.corners.Count - 1)
+        {
+            var toEnd = NavMeshWorld.Horizontal(path.corners[corner] - pos);
+            var step = v.Length() * dt;
+            if (step > 0f && step >= toEnd.Length() && Vector3.Dot(v, toEnd) > 0f)
+            {
+                v = toEnd / dt;
+            }
+        }
+
+        var target = pos + (v * dt);
+        var moved = MoveOnMesh(mesh, pos, target, out var reached);
+        Separate(mesh, ref reached);
+        Velocity = moved || reached != pos ? NavMeshWorld.Horizontal(reached - pos) / dt : Vector3.Zero;
+        detour = MathF.Max(0f, detour - dt);
+        if (blockers.Count > 0 && desired.LengthSquared() > 0.01f && Velocity.LengthSquared() < 0.0025f * Speed * Speed)
+        {
+            stuck += dt;
+            if (stuck > 0.4f)
+            {
+                side = -side;
+                detour = 1.5f;
+                stuck = 0f;
+            }
+        }
+        else
+        {
+            stuck = 0f;
+        }
+
+        // Floors change height in steps (stairs); ease over them instead of jumping.
+        var floor = mesh.NodeY[node];
+        surfaceY = float.IsNaN(surfaceY) || MathF.Abs(surfaceY - floor) > height ? floor : surfaceY + ((floor - surfaceY) * MathF.Min(1f, dt * 15f));
+        Transform.Position = new Vector3(reached.X, surfaceY, reached.Z);
+        Turn(dt, desired);
+
+        // A body that is not kinematic would fall and drift between frames; the agent carries it.
+        if (body is { IsKinematic: false, IsDestroyed: false } rb)
+        {
+            rb.Velocity = Vector3.Zero;
+            rb.AngularVelocity = Vector3.Zero;
+        }
+        AdvanceCorners();
+    }
+
+    private Vector3 DesiredVelocity(Vector3 pos, float dt)
+    {
+        if (!HasPath || IsStopped)
+        {
+            return Vector3.Zero;
+        }
+
+        AdvanceCorners();
+        if (!HasPath)
+        {
+            return Vector3.Zero;
+        }
+
+        var remaining = RemainingDistance;
+        if (remaining <= StoppingDistance && StoppingDistance > 0f)
+        {
+            return Vector3.Zero;
+        }
+
+        var to = NavMeshWorld.Horizontal(path.corners[corner] - pos);
+        var len = to.Length();
+        if (len < 1e-5f)
+        {
+            return Vector3.Zero;
+        }
+
+        var speed = Speed;
+        if (AutoBraking)
+        {
+            speed = MathF.Min(speed, MathF.Sqrt(2f * Acceleration * MathF.Max(0f, remaining - StoppingDistance)) + (Acceleration * dt));
+        }
+
+        return to / len * speed;
+    }
+
+    /// <summary>Moves on to the next corner once it is reached; arriving at the last ends the path.</summary>
+    private void AdvanceCorners()
+    {
+        if (!HasPath)
+        {
+            return;
+        }
+
+        var pos = Transform.Position;
+        while (corner < path.corners.Count)
+        {
+            var d = NavMeshWorld.Horizontal(path.corners[corner] - pos).Length();
+            var last = corner == path.corners.Count - 1;
+            if (d > (last ? ArriveDistance : Math.Max(ArriveDistance, radius * 0.5f)))
+            {
+                // Short of the corner, but the one after it is in plain sight (it was pushed aside, or
+                // cut the turn): head there instead of turning back.
+                if (last || query is null || node < 0 || !CanSee(query.Mesh, pos, path.corners[corner + 1]))
+                {
+                    return;
+                }
+            }
+
+            if (last)
+            {
+                // Arrived: the path is done (its status stays), and it stands.
+                var status = path.Status;
+                ResetPath();
+                path.Status = status;
+                Velocity = Vector3.Zero;
+                return;
+            }
+
+            corner++;
+        }
+    }
+
+    private bool CanSee(NavMeshData mesh, Vector3 from, Vector3 to) =>
+        MathF.Abs(to.Y - from.Y) <= height && mesh.Walk(node, from, to, out var end, out _) && MathF.Abs(mesh.NodeY[end] - to.Y) <= stepHeight + 0.05f;
+
+    /// <summary>Bends the wanted velocity round agents and obstacles that are (or will soon be) in the way.</summary>
+    private Vector3 Avoid(Vector3 pos, Vector3 desired)
+    {
+        var push = Vector3.Zero;
+        var steer = Vector3.Zero;
+        var speed = desired.Length();
+        var dir = speed > 1e-4f ? desired / speed : Vector3.Zero;
+        blockers.Clear();
+        foreach (var other in world!.Agents)
+        {
+            if (other != this && other.placed)
+            {
+                Consider(pos, desired, dir, other.Transform.Position, NavMeshWorld.Horizontal(other.Velocity), other.radius, other.height, ref push, ref steer);
+            }
+        }
+
+        foreach (var o in world.Obstacles)
+        {
+            if (o.IsLive && o.SceneObject != SceneObject)
+            {
+                Consider(pos, desired, dir, o.Position, NavMeshWorld.Horizontal(o.Velocity), o.Radius, o.Height, ref push, ref steer);
+            }
+        }
+
+        if (push == Vector3.Zero && steer == Vector3.Zero)
+        {
+            return desired;
+        }
+
+        var result = desired + (steer * Math.Max(speed, 0.5f * Speed));
+
+        // Touching someone: keep only the part of the motion that goes round them.
+        foreach (var n in blockers)
+        {
+            var into = Vector3.Dot(result, n);
+            if (into > 0f)
+            {
+                result -= n * into;
+            }
+        }
+
+        if (speed > 1e-4f && (result.LengthSquared() < 0.01f * speed * speed || (detour > 0f && blockers.Count > 0)))
+        {
+            // Round whoever is in the way, on the chosen hand.
+            var round = Vector3.Zero;
+            foreach (var n in blockers)
+            {
+                round += Perpendicular(n) * side;
+            }
+
+            result = (round.LengthSquared() > 1e-8f ? Vector3.Normalize(round) : Perpendicular(dir) * side) * speed * 0.5f;
+        }
+
+        result += push;
+        var len = result.Length();
+        var cap = Math.Max(speed, push.Length());
+        return len > cap && len > 0f ? result / len * cap : result;
+    }
+
+    private void Consider(Vector3 pos, Vector3 desired, Vector3 dir, Vector3 otherPos, Vector3 otherVel, float otherRadius, float otherHeight,
+        ref Vector3 push, ref Vector3 steer)
+    {
+        // Only those sharing its storey.
+        if (otherPos.Y > pos.Y + height || pos.Y > otherPos.Y + otherHeight)
+        {
+            return;
+        }
+
+        var rel = NavMeshWorld.Horizontal(otherPos - pos);
+        var dist = rel.Length();
+        var gap = radius + otherRadius + Skin;
+        if (dist < gap)
+        {
+            var away = dist > 1e-4f ? -rel / dist : Perpendicular(dir == Vector3.Zero ? Vector3.UnitX : dir);
+            push += away * ((gap - dist) / gap) * Speed;
+            blockers.Add(-away);
+            return;
+        }
+
+        if (dir == Vector3.Zero || dist > gap + ((desired.Length() + otherVel.Length()) * AvoidHorizon))
+        {
+            return;
+        }
+
+        var vrel = desired - otherVel;
+        var v2 = vrel.LengthSquared();
+        if (v2 < 1e-6f)
+        {
+            return;
+        }
+
+        var t = Vector3.Dot(rel, vrel) / v2;
+        if (t <= 0f || t > AvoidHorizon)
+        {
+            return;
+        }
+
+        var miss = rel - (vrel * t);
+        var missLen = miss.Length();
+        if (missLen >= gap)
+        {
+            return;
+        }
+
+        // Pass on the side it would miss on anyway; dead ahead (or on a detour), keep to one hand.
+        var passing = missLen > 1e-3f && detour <= 0f ? -miss / missLen : Perpendicular(dir) * side;
+        steer += passing * ((gap - missLen) / gap) * (1f - (t / AvoidHorizon));
+    }
+
+    /// <summary>Pushes it out of any agent or obstacle it ended up inside, staying on the mesh.</summary>
+    private void Separate(NavMeshData mesh, ref Vector3 pos)
+    {
+        var correction = Vector3.Zero;
+        foreach (var other in world!.Agents)
+        {
+            if (other != this && other.placed)
+            {
+                correction += Overlap(pos, other.Transform.Position, other.radius, other.height, 0.5f);
+            }
+        }
+
+        foreach (var o in world.Obstacles)
+        {
+            if (o.IsLive && o.SceneObject != SceneObject)
+            {
+                correction += Overlap(pos, o.Position, o.Radius, o.Height, 1f);
+            }
+        }
+
+        if (correction != Vector3.Zero)
+        {
+            MoveOnMesh(mesh, pos, pos + correction, out pos);
+        }
+    }
+
+    private Vector3 Overlap(Vector3 pos, Vector3 otherPos, float otherRadius, float otherHeight, float share)
+    {
+        if (otherPos.Y > pos.Y + height || pos.Y > otherPos.Y + otherHeight)
+        {
+            return Vector3.Zero;
+        }
+
+        var rel = NavMeshWorld.Horizontal(pos - otherPos);
+        var dist = rel.Length();
+        var gap = radius + otherRadius;
+        if (dist >= gap)
+        {
+            return Vector3.Zero;
+        }
+
+        var away = dist > 1e-4f ? rel / dist : Perpendicular(Vector3.UnitX);
+        return away * (gap - dist) * share;
+    }
+
+    /// <summary>Moves across the mesh towards <paramref name="target"/>, sliding along edges; false when it could not move at all.</summary>
+    private bool MoveOnMesh(NavMeshData mesh, Vector3 from, Vector3 target, out Vector3 reached)
+    {
+        if (mesh.Walk(node, from, target, out var n, out reached))
+        {
+            node = n;
+            return true;
+        }
+
+        // Blocked: keep the part of the move along the edge.
+        var alongX = new Vector3(target.X, from.Y, from.Z);
+        var alongZ = new Vector3(from.X, from.Y, target.Z);
+        var first = MathF.Abs(target.X - from.X) >= MathF.Abs(target.Z - from.Z) ? alongX : alongZ;
+        var second = first == alongX ? alongZ : alongX;
+        foreach (var slide in (ReadOnlySpan<Vector3>)[first, second])
+        {
+            if (mesh.Walk(node, from, slide, out n, out var r))
+            {
+                node = n;
+                reached = r;
+                return true;
+            }
+        }
+
+        mesh.Walk(node, from, target, out n, out reached);
+        node = n;
+        return NavMeshWorld.Horizontal(reached - from).LengthSquared() > 1e-10f;
+    }
+
+    private void Turn(float dt, Vector3 desired)
+    {
+        if (!UpdateRotation)
+        {
+            return;
+        }
+
+        var v = NavMeshWorld.Horizontal(Velocity);
+        var look = v.LengthSquared() > 0.01f ? v : desired;
+        if (look.LengthSquared() < 1e-6f)
+        {
+            return;
+        }
+
+        // Forward is -Z.
+        var want = MathF.Atan2(-look.X, -look.Z);
+        var fwd = Transform.Forward;
+        var have = MathF.Atan2(-fwd.X, -fwd.Z);
+        var delta = want - have;
+        while (delta > MathF.PI)
+        {
+            delta -= 2f * MathF.PI;
+        }
+
+        while (delta < -MathF.PI)
+        {
+            delta += 2f * MathF.PI;
+        }
+
+        var max = AngularSpeed * MathF.PI / 180f * dt;
+        var yaw = have + Math.Clamp(delta, -max, max);
+        Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
+    }
+
+    private static Vector3 Perpendicular(Vector3 dir) => new(-dir.Z, 0f, dir.X);
+
+    private static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDelta)
+    {
+        var d = target - current;
+        var len = d.Length();
+        return len <= maxDelta || len < 1e-9f ? target : current + (d / len * maxDelta);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Pawmischief.Platform.Navigation;
+
+internal enum NavSolidKind
+{
+    Box,
+    Sphere,
+    Capsule,
+    Mesh,
+}
