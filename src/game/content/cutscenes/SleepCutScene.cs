@@ -78,13 +78,8 @@ public static class SleepCutScene
         var sleeping = stage.Root.AddComponent<Sleeping>();
         sleeping.sleepingFX = dream;
         sleeping.sleepingZzz = emitter;
-<<<<<<< HEAD
         var snore = stage.Root.AddComponent<AudioSource>();
         snore.Clip = SoundBank.Get(SoundBank.Snoring);
-=======
-        var snore = stage.Root.AddComponent<Platform.Audio.AudioSource>();
-        snore.Clip = Characters.CharacterSounds.Get("snoring");
->>>>>>> chars
         snore.Loop = true;
         sleeping.snoring = snore;
 
