@@ -27,7 +27,12 @@ public static class GameplaySceneBuilder
         var mirror = controller.SceneObject.AddComponent<ActiveMirror>();
         mirror.source = controller.canvas;
         mirror.target = controls.Joystick.SceneObject.GetComponentInParent<Canvas>(includeInactive: true)?.SceneObject;
-        Props.InteractionSetup.Build(scene);
+        var props = Props.InteractionSetup.Build(scene);
+        if (props.PickAndDrop is { } hands)
+        {
+            PowerUps.PowerUpsSetup.Build(scene, pet, hands, controller);
+        }
+
         MarkerObstacles.Mark(scene, controller);
         Characters.CharactersSetup.Build(scene, world.Transform, controller, pet);
         HudLayout.Apply(scene.Runtime);
