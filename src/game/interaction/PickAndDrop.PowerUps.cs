@@ -258,6 +258,15 @@ public sealed partial class PickAndDrop
             && IsClickOnLayer(Runtime.Input.ScreenSize * 0.5f);
         if (fire)
         {
+            FirePower();
+        }
+    }
+
+    /// <summary>Fires the held power now, as a tap on the scene does; nothing while one is firing or none is held.</summary>
+    public void FirePower()
+    {
+        if (isPowered && !coroutineStarted)
+        {
             firing = StartRoutine(StartPower());
         }
     }

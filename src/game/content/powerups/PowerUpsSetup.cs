@@ -23,7 +23,10 @@ public static class PowerUpsSetup
     public const string RootName = "PowerUps";
 
     /// <summary>Where the held power sits in the view: low on the right, clear of the aiming dot.</summary>
-    public static readonly Vector3 HeldAt = new(0.13f, -0.085f, -0.26f);
+    public static readonly Vector3 HeldAt = new(0.1f, -0.075f, -0.3f);
+
+    /// <summary>The held powers are made at their own size and shrunk to this in the view.</summary>
+    public const float HeldScale = 0.6f;
 
     /// <summary>The pickups: what, and where on the ground floor and in the garden a dog walks by.</summary>
     public static readonly (string Power, Vector3 At)[] Pickups =
@@ -58,6 +61,7 @@ public static class PowerUpsSetup
         o.Layer = layer;
         o.Transform.LocalPosition = HeldAt;
         o.Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(4f, -8f, 0f));
+        o.Transform.LocalScale = new Vector3(HeldScale);
         o.SetActive(false);
         return o;
     }
@@ -103,11 +107,11 @@ public static class PowerUpsSetup
         var cloud = Volume(scene, eye, "SprayCloud", "Spray", new Vector3(1.4f, 1.5f, 3.4f), new Vector3(0, 0, -1.9f), layer);
         var mist = scene.CreateObject("Mist", cloud.Transform);
         mist.Layer = layer;
-        mist.Transform.LocalPosition = HeldAt + new Vector3(-0.005f, 0.06f, -0.03f);
+        mist.Transform.LocalPosition = HeldAt + (new Vector3(-0.005f, 0.06f, -0.03f) * HeldScale);
         mist.Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(-96f, 0f, 0f));
         var e = mist.AddComponent<ParticleEmitter>();
-        e.EmissionRate = 140f;
-        e.MaxParticles = 400;
+        e.EmissionRate = 220f;
+        e.MaxParticles = 500;
         e.LifetimeMin = 0.7f;
         e.LifetimeMax = 1.3f;
         e.SpeedMin = 3.5f;
@@ -115,11 +119,11 @@ public static class PowerUpsSetup
         e.SpreadAngle = 11f;
         e.Drag = 1.6f;
         e.Gravity = 0.04f;
-        e.StartSize = 0.04f;
-        e.EndSize = 0.7f;
+        e.StartSize = 0.02f;
+        e.EndSize = 0.5f;
         e.Glow = false;
-        e.StartColor = new Color(1f, 0.42f, 0.2f, 0.85f);
-        e.EndColor = new Color(1f, 0.72f, 0.5f, 0f);
+        e.StartColor = new Color(1f, 0.4f, 0.18f, 0.6f);
+        e.EndColor = new Color(1f, 0.75f, 0.55f, 0f);
         Speaker(cloud, SoundBank.PepperSpray, loop: false).PlayOnAwake = true;
         hands.sprayParticles = cloud;
     }
@@ -146,7 +150,7 @@ public static class PowerUpsSetup
         arc.volume = discharge.GetComponent<BoxCollider>();
         arc.blocking = new LayerMask(~(1 << layer));
         var bolts = new List<LineRenderer>();
-        foreach (var (name, width, colour) in new[] { ("Bolt", 0.035f, "#E8F7FF"), ("BoltGlow", 0.09f, "#4FA3FF"), ("Fork", 0.02f, "#BFE8FF") })
+        foreach (var (name, width, colour) in new[] { ("Bolt", 0.014f, "#F2FBFF"), ("BoltGlow", 0.04f, "#4FA3FF"), ("Fork", 0.008f, "#BFE8FF") })
         {
             var b = scene.CreateObject(name, discharge.Transform);
             b.Layer = layer;
