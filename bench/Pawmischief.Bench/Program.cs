@@ -1,10 +1,6 @@
 using Pawmischief.Bench;
 
-<<<<<<< HEAD
-// Prints one JSON line per benchmark. Usage: Pawmischief.Bench [runtime|physics|sound] [objects] [frames]
-=======
-// Prints one JSON line per benchmark. Usage: Pawmischief.Bench [runtime|physics|navigation] [objects] [frames]
->>>>>>> chars
+// Prints one JSON line per benchmark. Usage: Pawmischief.Bench [runtime|physics|sound|navigation|characters] [objects] [frames]
 var which = args.Length > 0 ? args[0] : "runtime";
 var objects = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 300;
 var frames = args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 3000;
@@ -22,12 +18,11 @@ switch (which)
     case "navigation":
         Pawmischief.Bench.Navigation.NavigationBench.Run();
         break;
+    case "characters":
+        Pawmischief.Bench.Characters.CharacterBench.Run(frames);
+        break;
     default:
-<<<<<<< HEAD
-        Console.Error.WriteLine($"unknown benchmark '{which}' (runtime, physics, sound)");
-=======
-        Console.Error.WriteLine($"unknown benchmark '{which}' (runtime, physics, navigation)");
->>>>>>> chars
+        Console.Error.WriteLine($"unknown benchmark '{which}' (runtime, physics, sound, navigation, characters)");
         return 2;
 }
 

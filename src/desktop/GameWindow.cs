@@ -42,7 +42,14 @@ internal static class GameWindow
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         SoundBank.Prepare();
-        var antialias = OpenWindow(options);
+        if (OpenWindow(options) is not { } antialias)
+        {
+            // Nothing of raylib may be touched after a failed start: it would crash.
+            const string NoWindow = "Pawmischief could not open its window: no display was found or the graphics could not start. Run it on a desktop, or under xvfb-run on a machine without a screen.";
+            runtime.Log.Error(NoWindow);
+            return 1;
+        }
+
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.Bench is null ? 60 : 0);
         if (options.Fullscreen)
@@ -70,9 +77,9 @@ internal static class GameWindow
                 Console.Error.WriteLine($"No viewpoint called '{view}'; known: {string.Join(", ", HouseLayout.Standard.Viewpoints.Keys)}.");
             }
 
-            if (options.Highlight is { } piece)
+            if (options.Highlight is { } piece && !Highlight(runtime, piece))
             {
-                Highlight(runtime, piece);
+                return 2;
             }
 
             if (options.Demo is { } moment && !InteractionDemo.Begin(runtime, moment) && !CharacterDemo.Begin(runtime, moment) && !PowerUpDemo.Begin(runtime, moment))
@@ -154,11 +161,22 @@ internal static class GameWindow
 
     // Multisampling is chosen when the window is made. A software renderer pays for it on every pixel,
     // so when it turns out to be one (and antialiasing was not asked for by name) the window is made again without.
-    private static bool OpenWindow(WindowOptions options)
+    // Null when no window could be opened.
+    private static bool? OpenWindow(WindowOptions options)
     {
+        if (!DisplayProbe.HasDisplay())
+        {
+            return null;
+        }
+
         var antialias = options.Antialias != false;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (antialias ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(Math.Min(options.Width, WindowSize.Largest), Math.Min(options.Height, WindowSize.Largest), "Pawmischief");
+        if (!Raylib.IsWindowReady())
+        {
+            return null;
+        }
+
         WindowSize.FitToScreen(options.Width, options.Height);
         if (antialias && options.Antialias is null && GraphicsProbe.IsSoftware(GraphicsProbe.Renderer()))
         {
@@ -214,16 +232,16 @@ internal static class GameWindow
         EventSystem.Of(runtime).WorldToScreen = projection;
     }
 
-    private static void Highlight(Runtime runtime, string path)
+    private static bool Highlight(Runtime runtime, string path)
     {
         if (runtime.FindObjectOfType<HouseRoot>()?.Find(path) is { } piece)
         {
             piece.SceneObject.AddComponent<Outline>();
+            return true;
         }
-        else
-        {
-            Console.Error.WriteLine($"No house piece called '{path}' to highlight.");
-        }
+
+        Console.Error.WriteLine($"No house piece called '{path}' to highlight.");
+        return false;
     }
 
     private static bool PlaceAtViewpoint(Runtime runtime, RenderWorld world, string name)

@@ -1,5 +1,7 @@
 using System.CommandLine;
 using Pawmischief.Desktop;
+using Pawmischief.Game.Content.House;
+using Pawmischief.Game.Content.Props;
 
 var dataDir = new Option<string?>("--data-dir") { Description = "Folder for stored settings and records (default $XDG_DATA_HOME/pawmischief)." };
 var width = NumberOption.Required("--width", "Window width in pixels.", 1280);
@@ -13,7 +15,7 @@ var view = new Option<string?>("--view") { Description = "Start the camera at a 
 var highlight = new Option<string?>("--highlight") { Description = "Outline a named piece of the house (e.g. LivingRoom/Sofa), to check the highlight." };
 var verbose = new Option<bool>("--verbose") { Description = "Print debug log lines to the terminal (they always go to pawmischief.log in the data directory)." };
 var play = new Option<bool>("--play") { Description = "Start in play, past the chapter selection (as after the first start of a run); --view, --highlight and --bench imply it." };
-var demo = new Option<string?>("--demo") { Description = "Play a scripted moment and freeze there: the throw in the hallway (aim, carry, throw, break) or the characters (grandpa, chase, caught, infant, animals) or the power-ups (spray, egun, whip, hive, stung, offer, pickup); implies --play." };
+var demo = new Option<string?>("--demo") { Description = "Play a scripted moment and freeze there: the throw in the hallway (aim, carry, throw, break) or the characters (grandpa, chase, caught, infant, animals, bees, shock) or the power-ups (spray, egun, whip, hive, stung, offer, pickup); implies --play." };
 var dev = new Option<bool>("--dev") { Description = "Developer keys: F5 reports the current main quest's action, F6 the first open side quest's." };
 var noAds = new Option<bool>("--no-ads") { Description = "Run without ads: hints, skips and power-ups are granted at once." };
 var adsFile = new Option<string?>("--ads") { Description = "Ad simulation settings (fill, errors, delays, reward modes) instead of ads.json in the data directory." };
@@ -34,6 +36,25 @@ root.SetAction(result =>
     if (w < 64 || h < 64 || n is <= 0 || b is <= 0)
     {
         Console.Error.WriteLine("--width and --height must be at least 64; --frames and --bench must be positive.");
+        return 2;
+    }
+
+    // A mistyped name is refused before a window opens, with the names there are.
+    if (result.GetValue(view) is { } v && !HouseLayout.Standard.Viewpoints.ContainsKey(v))
+    {
+        Console.Error.WriteLine($"No viewpoint called '{v}'; known: {string.Join(", ", HouseLayout.Standard.Viewpoints.Keys)}.");
+        return 2;
+    }
+
+    if (result.GetValue(demo) is { } d && Array.IndexOf(InteractionDemo.Moments, d) < 0)
+    {
+        Console.Error.WriteLine($"No demo moment called '{d}'; known: {string.Join(", ", InteractionDemo.Moments)}.");
+        return 2;
+    }
+
+    if (result.GetValue(adsDemo) is { } a && Array.IndexOf(Pawmischief.Game.Services.AdsDemo.Moments, a) < 0)
+    {
+        Console.Error.WriteLine($"No ad demo called '{a}'; known: {string.Join(", ", Pawmischief.Game.Services.AdsDemo.Moments)}.");
         return 2;
     }
 

@@ -19,6 +19,9 @@ public sealed class GameRun : IDisposable
     /// <summary>Full path of xvfb-run, or null when it is not installed.</summary>
     public static string? XvfbRun => Xvfb.Value;
 
+    /// <summary>True when xdotool and ImageMagick's import are installed, for tests that play input.</summary>
+    public static bool HasInputTools => FindOnPath("xdotool") is not null && FindOnPath("import") is not null;
+
     public string DataDirectory { get; }
 
     public string StandardOutput { get; private set; } = "";
@@ -30,18 +33,67 @@ public sealed class GameRun : IDisposable
     public static string GameAssembly => Path.Combine(AppContext.BaseDirectory, "Pawmischief.dll");
 
     /// <summary>Runs the game with <paramref name="args"/> (a data directory is added) and waits up to <paramref name="timeout"/>.</summary>
-    public void Run(TimeSpan timeout, params string[] args)
+    public void Run(TimeSpan timeout, params string[] args) =>
+        Start(timeout, XvfbRun!, new[] { "-a", "-s", "-screen 0 1280x720x24", Dotnet }, args);
+
+    /// <summary>
+    /// Starts the game with <paramref name="args"/> under the virtual screen, waits until the pixel
+    /// at <paramref name="readyAt"/> shows <paramref name="readyColor"/> (the game is drawing its
+    /// frames), then runs <paramref name="xdotool"/> (arguments to xdotool) against it, as a
+    /// player's keys or mouse would, and waits for the game to quit.
+    /// </summary>
+    public void RunWithInput(TimeSpan timeout, (int X, int Y) readyAt, string readyColor, string[] xdotool, params string[] args)
+    {
+        const string Script = """
+            "$@" & game=$!
+            xdotool search --sync --name '^Pawmischief$' >/dev/null
+            until import -window root -depth 8 -crop "1x1+$READY_X+$READY_Y" txt:- 2>/dev/null | grep -qiF "$READY_COLOR"; do
+              kill -0 $game 2>/dev/null || break
+              sleep 0.2
+            done
+            sleep 0.3
+            xdotool $XDOTOOL
+            wait $game
+            """;
+        var env = new Dictionary<string, string>
+        {
+            ["READY_X"] = readyAt.X.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            ["READY_Y"] = readyAt.Y.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            ["READY_COLOR"] = readyColor,
+            ["XDOTOOL"] = string.Join(' ', xdotool),
+        };
+        Start(timeout, XvfbRun!, ["-a", "-s", "-screen 0 1280x720x24", "sh", "-c", Script, "sh", Dotnet], args, env: env);
+    }
+
+    /// <summary>Runs the game with no display at all (no virtual screen, DISPLAY unset).</summary>
+    public void RunWithoutDisplay(TimeSpan timeout, params string[] args) =>
+        Start(timeout, Dotnet, [], args, withoutDisplay: true);
+
+    private static string Dotnet =>
+        Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
+
+    private void Start(TimeSpan timeout, string program, string[] before, string[] args, bool withoutDisplay = false, Dictionary<string, string>? env = null)
     {
         Assert.True(File.Exists(GameAssembly), $"The game was not built next to the tests: {GameAssembly}");
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
-        var psi = new ProcessStartInfo(XvfbRun!)
+        var psi = new ProcessStartInfo(program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
-            WorkingDirectory = DataDirectory,
+            WorkingDirectory = Directory.Exists(DataDirectory) ? DataDirectory : Path.GetTempPath(),
         };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", dotnet, GameAssembly, "--data-dir", DataDirectory, "--seed", "7" }.Concat(args))
+        foreach (var (name, value) in env ?? [])
+        {
+            psi.Environment[name] = value;
+        }
+
+        if (withoutDisplay)
+        {
+            psi.Environment.Remove("DISPLAY");
+            psi.Environment.Remove("WAYLAND_DISPLAY");
+        }
+
+        foreach (var a in before.Concat(new[] { GameAssembly, "--data-dir", DataDirectory, "--seed", "7" }).Concat(args))
         {
             psi.ArgumentList.Add(a);
         }

@@ -62,7 +62,7 @@ internal static class NavigationBench
         var smallMs = sw.Elapsed.TotalMilliseconds;
 
         var layout = HouseLayout.Standard;
-        var across = (From: new Vector3(1.6f, 0f, 9f), To: new Vector3(-3.6f, HouseLayout.FirstFloorY, 2.2f));
+        var across = (From: new Vector3(1.6f, 0f, 9f), To: new Vector3(-3.7f, HouseLayout.FirstFloorY, 0f));
         var places = new List<Vector3>();
         places.AddRange(layout.SpawnPoints.Select(a => a.Position));
         places.AddRange(layout.GrandpaActivityPoints.Select(a => a.Position));

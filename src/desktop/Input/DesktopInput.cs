@@ -39,6 +39,17 @@ internal static class DesktopInput
     // Which actions the devices are holding, so a release from a key never lets go of a press
     // that came from the HUD.
     private static readonly bool[] Held = new bool[Enum.GetValues<InputAction>().Length];
+
+    // Letters typed, for keyboards whose letters sit elsewhere than on a US layout.
+    private static readonly (char Letter, InputAction Action)[] Letters =
+    [
+        ('c', InputAction.Crouch), ('f', InputAction.Scratch), ('e', InputAction.Interact), ('h', InputAction.Hint),
+    ];
+
+    // Keys and letters pressed since the last frame, even if already let go: raylib queues them,
+    // while its key state only shows keys still down when the frame looks.
+    private static readonly HashSet<KeyboardKey> KeysPressed = new();
+    private static readonly HashSet<char> LettersTyped = new();
     private static bool started;
 
     // What the player asked for with Tab, and whether the cursor is held now: a panel that wants
@@ -57,8 +68,11 @@ internal static class DesktopInput
         {
             // Escape pauses the game; it must not close the window.
             Raylib.SetExitKey(KeyboardKey.Null);
+            MouseButtonLatch.TryInstall();
             started = true;
         }
+
+        DrainQueues();
 
         var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         input.ScreenSize = screen;
@@ -76,14 +90,40 @@ internal static class DesktopInput
         GatherMovement(input, pad);
     }
 
+    private static void DrainQueues()
+    {
+        KeysPressed.Clear();
+        LettersTyped.Clear();
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            KeysPressed.Add((KeyboardKey)k);
+        }
+
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (c < 0x10000)
+            {
+                LettersTyped.Add(char.ToLowerInvariant((char)c));
+            }
+        }
+    }
+
     private static void GatherActions(InputState input, int pad)
     {
         foreach (var (action, keys, buttons) in Bindings)
         {
             var down = false;
+            var tapped = false;
             foreach (var k in keys)
             {
                 down |= Raylib.IsKeyDown(k);
+                tapped |= KeysPressed.Contains(k);
+            }
+
+            foreach (var (letter, lettered) in Letters)
+            {
+                // Typing repeats while a key is held: a letter only starts a press.
+                tapped |= lettered == action && !Held[(int)action] && LettersTyped.Contains(letter);
             }
 
             if (pad >= 0)
@@ -94,17 +134,22 @@ internal static class DesktopInput
                 }
             }
 
+            // A key pressed and let go since the last frame is pressed now and let go next frame.
             var i = (int)action;
-            if (down && !Held[i])
+            if ((down || tapped) && !Held[i])
             {
                 input.Press(action);
+                Held[i] = true;
             }
             else if (!down && Held[i])
             {
                 input.Release(action);
+                Held[i] = tapped;
+                if (tapped)
+                {
+                    input.Press(action);
+                }
             }
-
-            Held[i] = down;
         }
     }
 
@@ -143,9 +188,19 @@ internal static class DesktopInput
         p.Position = cursorHeld ? screen * 0.5f : Raylib.GetMousePosition();
         p.Delta = delta;
         p.Present = cursorHeld || Raylib.IsCursorOnScreen();
-        p.Down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        p.Pressed |= Raylib.IsMouseButtonPressed(MouseButton.Left);
-        p.Released |= Raylib.IsMouseButtonReleased(MouseButton.Left);
+        if (MouseButtonLatch.IsInstalled)
+        {
+            var (down, pressed, released) = MouseButtonLatch.TakeFrame();
+            p.Down = down;
+            p.Pressed |= pressed;
+            p.Released |= released;
+        }
+        else
+        {
+            p.Down = Raylib.IsMouseButtonDown(MouseButton.Left);
+            p.Pressed |= Raylib.IsMouseButtonPressed(MouseButton.Left);
+            p.Released |= Raylib.IsMouseButtonReleased(MouseButton.Left);
+        }
         p.Scroll += Raylib.GetMouseWheelMove();
 
         if (cursorHeld || (Raylib.IsMouseButtonDown(MouseButton.Right) && !input.PanelWantsPointer))
@@ -263,6 +318,7 @@ internal static class DesktopInput
         }
 
         ref var p = ref input.Pointer;
+        MouseButtonLatch.Clear();
         if (p.Down)
         {
             p.Down = false;

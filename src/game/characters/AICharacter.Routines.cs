@@ -43,7 +43,9 @@ public sealed partial class AICharacter
             yield return null;
         }
 
-        // A point he cannot get to counts as reached after a while, so the patrol goes on.
+        // A point he cannot get to counts as reached at the end of the partial way or after a
+        // while, so the patrol goes on; the activity is then done where he stands.
+        var reachable = agent.PathStatus == NavMeshPathStatus.PathComplete;
         var giveUpAt = Time.Time + ReachSpare + (1.5f * agent.RemainingDistance / MathF.Max(0.1f, agent.Speed));
         while (!(agent.RemainingDistance <= agent.StoppingDistance && agent.Velocity.LengthSquared() <= 0.01f) && Time.Time < giveUpAt)
         {
@@ -53,8 +55,7 @@ public sealed partial class AICharacter
         animator?.SetBool("IsWalking", false);
         agent.Enabled = false;
 
-        // Given up on, the activity is done where he stands.
-        if (Time.Time < giveUpAt)
+        if (reachable && Time.Time < giveUpAt)
         {
             var spot = activity.refPosition ?? activity.activityPosition;
             Transform.SetPositionAndRotation(spot.Position, spot.Rotation);

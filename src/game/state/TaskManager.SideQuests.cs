@@ -17,6 +17,18 @@ public sealed partial class TaskManager
     public List<GameTask> activeSideQuests = new();
     public int activeSideQuestCount = 3;
 
+    // The cool-down runs in memory and is stored when it starts, when it ends and when this manager
+    // goes (scene change, quit): writing it every frame kept the store dirty and flushing for the
+    // whole cool-down. NaN until read from the store.
+    private float coolDownLeft = float.NaN;
+
+    // The main-quest index and batch at which a load found nothing to show (locked, or an empty
+    // pool); nothing is reloaded until one of them changes or a cool-down ends.
+    private (int MainQuest, int Batch)? emptyLoadAt;
+
+    /// <summary>Seconds of side-quest cool-down left; 0 when there is none.</summary>
+    public float SideQuestCoolDownLeft => MathF.Max(0f, float.IsNaN(coolDownLeft) ? PlayerPrefHandler.SideQuestTimer : coolDownLeft);
+
     /// <summary>Raised with the side quest and its new progress after each counted side-quest action.</summary>
     public event Action<GameTask, int>? OnSideQuestUpdated;
 
@@ -34,6 +46,8 @@ public sealed partial class TaskManager
             {
                 DebugLog("cool down timer or Side quests are locked until at least {0} main quests are completed.", minMainQuestlimitForSideQuest.ToString(CultureInfo.InvariantCulture));
             }
+
+            emptyLoadAt = (PlayerPrefHandler.MainQuestIndex, PlayerPrefHandler.SideQuestBatchNum);
             return;
         }
 
@@ -47,6 +61,7 @@ public sealed partial class TaskManager
             ShuffleAndLoadSideQuests();
         }
 
+        emptyLoadAt = activeSideQuests.Count == 0 ? (PlayerPrefHandler.MainQuestIndex, PlayerPrefHandler.SideQuestBatchNum) : null;
         if (activeSideQuests.Count > 0)
         {
             DebugLog("Loaded {0} side quests:", activeSideQuests.Count);
@@ -139,6 +154,7 @@ public sealed partial class TaskManager
         ResetSideQuestProgress();
         PlayerPrefHandler.SideQuestBatchNum += 1;
         PlayerPrefHandler.SideQuestTimer = sideQuestTimerGap;
+        coolDownLeft = sideQuestTimerGap;
         LoadActiveSideQuests();
         questUiUpdater?.LoadSideQuestUI();
         questUiUpdater?.UpdateSideQuestCounter();
@@ -159,16 +175,40 @@ public sealed partial class TaskManager
             return;
         }
 
-        var timer = PlayerPrefHandler.SideQuestTimer;
-        if (timer > 0f)
+        if (float.IsNaN(coolDownLeft))
         {
-            timer -= Time.DeltaTime;
-            PlayerPrefHandler.SideQuestTimer = timer;
-            questUiUpdater?.ShowSideQuestTimer(timer);
+            coolDownLeft = PlayerPrefHandler.SideQuestTimer;
+        }
+
+        if (coolDownLeft > 0f)
+        {
+            coolDownLeft -= Time.DeltaTime;
+            if (coolDownLeft > 0f)
+            {
+                questUiUpdater?.ShowSideQuestTimer(coolDownLeft);
+                return;
+            }
+
+            coolDownLeft = 0f;
+            PlayerPrefHandler.SideQuestTimer = 0f;
+            emptyLoadAt = null;
+        }
+
+        if (emptyLoadAt == (PlayerPrefHandler.MainQuestIndex, PlayerPrefHandler.SideQuestBatchNum))
+        {
             return;
         }
 
         LoadActiveSideQuests();
         questUiUpdater?.LoadSideQuestUI();
+    }
+
+    /// <summary>Keeps what is left of a running cool-down for the next scene or the next start.</summary>
+    private void StoreCoolDown()
+    {
+        if (!float.IsNaN(coolDownLeft) && coolDownLeft > 0f)
+        {
+            PlayerPrefHandler.SideQuestTimer = coolDownLeft;
+        }
     }
 }

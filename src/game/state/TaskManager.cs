@@ -70,7 +70,11 @@ public sealed partial class TaskManager : Component
         SideQuestStep();
     }
 
-    protected override void OnDestroy() => OnObjectAction -= HandleObjectAction;
+    protected override void OnDestroy()
+    {
+        OnObjectAction -= HandleObjectAction;
+        StoreCoolDown();
+    }
 
     public void LoadProgress()
     {

@@ -6,8 +6,9 @@ namespace Pawmischief.Platform.Core;
 
 /// <summary>
 /// Copies an object tree with its components. Fields that point at objects, transforms or
-/// components inside the tree are remapped to the copy; lists and arrays are copied so the copy
-/// never shares a collection with the original.
+/// components inside the tree are remapped to the copy; arrays, lists, dictionaries and sets
+/// (nested too) are copied so the copy never shares one with the original. Event subscribers are
+/// dropped; other delegate fields are kept.
 /// </summary>
 internal static class Cloner
 {
@@ -76,8 +77,9 @@ internal static class Cloner
                 continue;
             }
 
-            // Event subscribers belong to the original, never to the copy.
-            f.SetValue(c, value is Delegate ? null : Remap(value, map));
+            // Event subscribers belong to the original, never to the copy; other delegates
+            // (callbacks, field initialisers) stay, bound to the copy where they were bound to the tree.
+            f.SetValue(c, IsEventField(f) ? null : Remap(value, map));
         }
     }
 
@@ -87,6 +89,10 @@ internal static class Cloner
         {
             case SceneObject or Transform or Component:
                 return map.TryGetValue(value, out var mapped) ? mapped : value;
+            case Delegate d:
+                return RemapDelegate(d, map);
+            case string:
+                return value;
             case Array array:
                 var arr = (Array)array.Clone();
                 if (!array.GetType().GetElementType()!.IsValueType)
@@ -96,27 +102,75 @@ internal static class Cloner
                         var e = arr.GetValue(i);
                         if (e is not null)
                         {
-                            arr.SetValue(RemapElement(e, map), i);
+                            arr.SetValue(Remap(e, map), i);
                         }
                     }
                 }
 
                 return arr;
-            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
-                var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
-                foreach (var e in list)
-                {
-                    copy.Add(e is null ? null : RemapElement(e, map));
-                }
-
-                return copy;
-            default:
-                return value;
         }
+
+        var type = value.GetType();
+        if (!type.IsGenericType)
+        {
+            return value;
+        }
+
+        var definition = type.GetGenericTypeDefinition();
+        if (definition == typeof(List<>))
+        {
+            var list = (IList)value;
+            var copy = (IList)Activator.CreateInstance(type, list.Count)!;
+            foreach (var e in list)
+            {
+                copy.Add(e is null ? null : Remap(e, map));
+            }
+
+            return copy;
+        }
+
+        if (definition == typeof(Dictionary<,>))
+        {
+            var dict = (IDictionary)value;
+            var comparer = type.GetProperty("Comparer")!.GetValue(value);
+            var copy = (IDictionary)Activator.CreateInstance(type, dict.Count, comparer)!;
+            foreach (DictionaryEntry e in dict)
+            {
+                copy.Add(Remap(e.Key, map), e.Value is null ? null : Remap(e.Value, map));
+            }
+
+            return copy;
+        }
+
+        if (definition == typeof(HashSet<>))
+        {
+            var comparer = type.GetProperty("Comparer")!.GetValue(value);
+            var copy = Activator.CreateInstance(type, comparer)!;
+            var add = type.GetMethod("Add")!;
+            foreach (var e in (IEnumerable)value)
+            {
+                add.Invoke(copy, [e is null ? null : Remap(e, map)]);
+            }
+
+            return copy;
+        }
+
+        return value;
     }
 
-    private static object RemapElement(object e, Dictionary<object, object> map) =>
-        e is SceneObject or Transform or Component && map.TryGetValue(e, out var m) ? m : e;
+    private static Delegate RemapDelegate(Delegate d, Dictionary<object, object> map)
+    {
+        // A single method bound to a component or object of the tree is bound to its copy instead.
+        if (d.Target is { } target && d.GetInvocationList().Length == 1 && map.TryGetValue(target, out var mapped))
+        {
+            return Delegate.CreateDelegate(d.GetType(), mapped, d.Method);
+        }
+
+        return d;
+    }
+
+    private static bool IsEventField(FieldInfo f) =>
+        typeof(Delegate).IsAssignableFrom(f.FieldType) && f.DeclaringType!.GetEvent(f.Name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic) is not null;
 
     private static FieldInfo[] FieldsOf(Type type) => FieldCache.GetOrAdd(type, static t =>
     {

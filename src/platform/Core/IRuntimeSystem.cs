@@ -39,6 +39,11 @@ public interface IRuntimeSystem
     {
     }
 
+    /// <summary>An object's layer changed (<see cref="SceneObject.Layer"/>).</summary>
+    void LayerChanged(SceneObject obj)
+    {
+    }
+
     /// <summary>The runtime shuts down.</summary>
     void Shutdown()
     {

@@ -8,6 +8,7 @@ public sealed partial class Runtime
     private readonly List<Component> pendingWakeComponents = new();
     private readonly List<SceneObject> destroyObjects = new();
     private readonly List<Component> destroyComponents = new();
+    private readonly List<SceneObject> wakeWithScene = new();
     private int deferDepth;
 
     /// <summary>Creates an object in the active scene, or in the scene of <paramref name="parent"/>.</summary>
@@ -253,7 +254,7 @@ public sealed partial class Runtime
         }
     }
 
-    /// <summary>Wakes every object of a scene that has just been activated.</summary>
+    /// <summary>Wakes every object of a scene that has just been activated, and what was moved out of it while it was built.</summary>
     internal void WakeScene(Scene scene)
     {
         var all = scene.AllObjects().ToList();
@@ -262,6 +263,58 @@ public sealed partial class Runtime
             foreach (var o in all)
             {
                 pendingWakeObjects.Add(o);
+            }
+
+            WakeHeldObjects();
+        }
+    }
+
+    /// <summary>Wakes what a scene build moved into a running scene; done when the build is activated or dropped.</summary>
+    internal void WakeHeldObjects()
+    {
+        using (DeferWaking())
+        {
+            foreach (var o in wakeWithScene)
+            {
+                foreach (var x in SubTree(o))
+                {
+                    pendingWakeObjects.Add(x);
+                }
+            }
+
+            wakeWithScene.Clear();
+        }
+    }
+
+    /// <summary>Wakes a tree that was moved into a loaded scene; during a scene build it wakes with that scene.</summary>
+    internal void WakeTree(SceneObject root)
+    {
+        if (Scenes.IsBuilding)
+        {
+            wakeWithScene.Add(root);
+            return;
+        }
+
+        using (DeferWaking())
+        {
+            foreach (var o in SubTree(root))
+            {
+                pendingWakeObjects.Add(o);
+            }
+        }
+    }
+
+    private static IEnumerable<SceneObject> SubTree(SceneObject root)
+    {
+        var stack = new Stack<Transform>();
+        stack.Push(root.Transform);
+        while (stack.Count > 0)
+        {
+            var t = stack.Pop();
+            yield return t.SceneObject;
+            for (var i = t.ChildCount - 1; i >= 0; i--)
+            {
+                stack.Push(t.GetChild(i));
             }
         }
     }
@@ -290,6 +343,13 @@ public sealed partial class Runtime
     {
         var o = c.SceneObject;
         var live = c.Awakened && !c.IsDestroyed && c.Enabled && o.ActiveInHierarchy && !o.IsDestroyed;
+
+        // Routines go with their object, whether or not the component was enabled at the time.
+        if (!live && !c.IsLive && (!o.ActiveInHierarchy || o.IsDestroyed || c.IsDestroyed))
+        {
+            Routines.StopAll(c);
+        }
+
         if (live == c.IsLive)
         {
             return;
@@ -335,17 +395,33 @@ public sealed partial class Runtime
 
     private void ProcessDestroyQueue()
     {
+        // Indexed: a destroy callback may queue more. One that throws does not stop the rest.
         for (var i = 0; i < destroyComponents.Count; i++)
         {
             var c = destroyComponents[i];
-            DestroyComponentNow(c);
+            try
+            {
+                DestroyComponentNow(c);
+            }
+            catch (Exception e)
+            {
+                ReportException(e, c);
+            }
+
             c.SceneObject.RemoveComponent(c);
         }
 
         destroyComponents.Clear();
         for (var i = 0; i < destroyObjects.Count; i++)
         {
-            DestroyNow(destroyObjects[i]);
+            try
+            {
+                DestroyNow(destroyObjects[i]);
+            }
+            catch (Exception e)
+            {
+                ReportException(e, destroyObjects[i]);
+            }
         }
 
         destroyObjects.Clear();
@@ -367,20 +443,37 @@ public sealed partial class Runtime
     private void DestroyTree(SceneObject o)
     {
         o.PendingDestroy = true;
-        foreach (var c in o.Components)
+
+        // OnDestroy may add components or detach children; they go all the same.
+        for (var i = 0; i < o.Components.Count; i++)
         {
-            DestroyComponentNow(c);
+            DestroyComponentNow(o.Components[i]);
         }
 
         o.IsDestroyed = true;
-        foreach (var child in o.Transform.Children)
+        foreach (var child in o.Transform.Children.ToArray())
         {
-            DestroyTree(child.SceneObject);
+            var co = child.SceneObject;
+            DestroyTree(co);
+
+            // A child that detached itself on the way out stays in no scene list.
+            if (child.Parent != o.Transform)
+            {
+                child.Parent?.DetachChild(child);
+                co.Scene?.RemoveRoot(co);
+            }
         }
 
         foreach (var s in systems)
         {
-            s.ObjectDestroyed(o);
+            try
+            {
+                s.ObjectDestroyed(o);
+            }
+            catch (Exception e)
+            {
+                ReportException(e, s);
+            }
         }
     }
 

@@ -107,6 +107,14 @@ public sealed partial class Runtime : IDisposable
     /// <summary>Makes this the runtime that class-level facades use.</summary>
     public void MakeCurrent() => Current = this;
 
+    internal void NotifyLayerChanged(SceneObject o)
+    {
+        foreach (var s in systems)
+        {
+            s.LayerChanged(o);
+        }
+    }
+
     internal void ReportException(Exception e, object? where)
     {
         LastException = e;

@@ -8,6 +8,7 @@ public sealed class SceneObject
 {
     private readonly List<Component> components = new();
     private bool activeSelf = true;
+    private int layer;
 
     internal SceneObject(Runtime runtime, string name, Scene? scene)
     {
@@ -24,8 +25,24 @@ public sealed class SceneObject
 
     public string Tag { get; set; } = "Untagged";
 
-    /// <summary>Layer number, 0 to 31.</summary>
-    public int Layer { get; set; }
+    /// <summary>Layer number, 0 to 31. Changing it drops the object's physics contacts; the next step finds the ones its new layer allows.</summary>
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer == value)
+            {
+                return;
+            }
+
+            layer = value;
+            if (!IsPrototype && !IsDestroyed)
+            {
+                Runtime.NotifyLayerChanged(this);
+            }
+        }
+    }
 
     public Transform Transform { get; }
 
@@ -46,6 +63,9 @@ public sealed class SceneObject
     internal bool Awakened { get; set; }
 
     internal bool PendingDestroy { get; set; }
+
+    /// <summary>How many times the object stopped being active in the hierarchy; lets the HUD tell a widget was hidden, even if shown again since.</summary>
+    internal int HiddenCount { get; private set; }
 
     public bool CompareTag(string tag) => Tag == tag;
 
@@ -193,10 +213,22 @@ public sealed class SceneObject
 
     internal void MoveToScene(Scene? scene)
     {
+        SetSceneDeep(scene);
+
+        // A tree moved into a running scene (kept across loads, or parented under such an object)
+        // must wake like anything created there.
+        if (scene is { IsLoaded: true, IsTemplateStore: false })
+        {
+            Runtime.WakeTree(this);
+        }
+    }
+
+    private void SetSceneDeep(Scene? scene)
+    {
         Scene = scene;
         foreach (var c in Transform.Children)
         {
-            c.SceneObject.MoveToScene(scene);
+            c.SceneObject.SetSceneDeep(scene);
         }
     }
 
@@ -212,14 +244,26 @@ public sealed class SceneObject
         }
 
         ActiveInHierarchy = now;
-        foreach (var c in components)
+        if (!now)
         {
-            Runtime.RefreshLive(c);
+            HiddenCount++;
         }
 
-        foreach (var child in Transform.Children)
+        // Copies: an OnEnable or OnDisable may add components or move children.
+        foreach (var c in components.ToArray())
         {
-            child.SceneObject.RefreshActiveInHierarchy();
+            if (c.SceneObject == this)
+            {
+                Runtime.RefreshLive(c);
+            }
+        }
+
+        foreach (var child in Transform.Children.ToArray())
+        {
+            if (child.Parent == Transform)
+            {
+                child.SceneObject.RefreshActiveInHierarchy();
+            }
         }
     }
 

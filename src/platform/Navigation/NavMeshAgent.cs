@@ -11,10 +11,11 @@ namespace Pawmischief.Platform.Navigation;
 /// and routines, by the frame's game time (so time scale 0 holds it still).
 /// </summary>
 /// <remarks>
-/// Enabling the agent puts it on the nearest point of the mesh (within its height up or down and
-/// twice its radius, at least half a metre, sideways); an agent that finds no mesh there is not on the mesh (<see cref="IsOnNavMesh"/>) and ignores destinations.
-/// Paths are computed at once when a destination is set. A body on the same object should be
-/// kinematic while the agent drives it.
+/// Enabling the agent puts it on the nearest point of the mesh within 2.5 m (or its height and half
+/// a metre), so one put down on a bed or a chair stands beside it; an agent that finds no mesh
+/// there is not on the mesh (<see cref="IsOnNavMesh"/>) and ignores destinations.
+/// Paths are computed at once when a destination is set. A body on the same object is carried
+/// along (best kinematic; a dynamic one has its velocity cleared each frame so it does not drift).
 /// </remarks>
 public sealed partial class NavMeshAgent : Component
 {
@@ -171,7 +172,7 @@ public sealed partial class NavMeshAgent : Component
     }
 
     /// <summary>Moves it to the point of the mesh nearest to <paramref name="position"/>, dropping its path and speed.</summary>
-    /// <returns>False (and nothing moves) when no mesh lies near the point (as for placing it when enabled).</returns>
+    /// <returns>False (and nothing moves) when no mesh lies within reach of the point (as for placing it when enabled).</returns>
     public bool Warp(Vector3 position)
     {
         if (!IsLive)
@@ -180,7 +181,7 @@ public sealed partial class NavMeshAgent : Component
         }
 
         var q = Query();
-        var n = q.Snap(position, out var point);
+        var n = q.Place(position, out var point);
         if (n < 0)
         {
             return false;
@@ -247,7 +248,7 @@ public sealed partial class NavMeshAgent : Component
         }
 
         var q = Query();
-        var n = q.Snap(Transform.Position, out var point);
+        var n = q.Place(Transform.Position, out var point);
         if (n < 0)
         {
             return false;

@@ -36,12 +36,18 @@ internal sealed class NavMeshQuery
 
     public NavMeshData Mesh => mesh;
 
-    /// <summary>How far sideways from the mesh a path's end (or an agent) may lie and still be taken onto it.</summary>
+    /// <summary>How far sideways from the mesh a path's end may lie and still be taken onto it.</summary>
     public float Reach => MathF.Max(2f * mesh.Settings.AgentRadius, 0.5f);
 
+    /// <summary>How far an agent that is put down (enabled, warped, moved by someone) looks for the mesh.</summary>
+    public float PlaceReach => MathF.Max(2.5f, mesh.Settings.AgentHeight + 0.5f);
+
+    /// <summary>Where an agent put down at <paramref name="p"/> stands: the nearest point of the mesh within <see cref="PlaceReach"/>, or -1.</summary>
+    public int Place(Vector3 p, out Vector3 point) => mesh.FindNearest(p, PlaceReach, out point);
+
     /// <summary>
-    /// The point of the mesh a path end or an agent at <paramref name="p"/> is taken to: the nearest
-    /// within <see cref="Reach"/> sideways and the agent's height up or down; -1 when there is none.
+    /// The point of the mesh a path end at <paramref name="p"/> is taken to: the nearest within
+    /// <see cref="Reach"/> sideways and the agent's height up or down; -1 when there is none.
     /// </summary>
     public int Snap(Vector3 p, out Vector3 point)
     {
@@ -164,17 +170,25 @@ internal sealed class NavMeshQuery
         {
             var portal = mesh.Portals[p];
 
+            // Ends pulled in half a cell, so corners sit inside free cells rather than on the very
+            // line between a free cell and a blocked one.
+            var along = portal.B - portal.A;
+            var length = NavMeshWorld.Horizontal(along).Length();
+            var inset = length > 1e-5f ? along * (MathF.Min(0.5f * mesh.Cell, length * 0.3f) / length) : Vector3.Zero;
+            var a = portal.A + inset;
+            var b = portal.B - inset;
+
             // Left and right as seen walking through the portal, out of the polygon it belongs to.
             var cross = Cross2(portal.Mid - RectCentre(parent[portal.To]), portal.A - portal.Mid);
             if (cross > 0f)
             {
-                lefts.Add(portal.A);
-                rights.Add(portal.B);
+                lefts.Add(a);
+                rights.Add(b);
             }
             else
             {
-                lefts.Add(portal.B);
-                rights.Add(portal.A);
+                lefts.Add(b);
+                rights.Add(a);
             }
         }
 

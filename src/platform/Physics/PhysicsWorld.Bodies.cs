@@ -261,6 +261,9 @@ public sealed partial class PhysicsWorld
             body.AngularVelocity = rb.StartAngularVelocity;
         }
 
+        // Given to this body once: a body taken out of the world and put back starts at rest.
+        rb.ClearStartVelocity();
+
         // Colliders already placed elsewhere (as static, or on a body above) move to this body.
         colliderScratch.Clear();
         rb.SceneObject.GetComponentsInChildren(colliderScratch);

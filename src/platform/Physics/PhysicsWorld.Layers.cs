@@ -1,6 +1,7 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Pawmischief.Platform.Core;
 
 namespace Pawmischief.Platform.Physics;
 
@@ -39,6 +40,58 @@ public sealed partial class PhysicsWorld
         var arbiters = new HashSet<Arbiter>();
         foreach (var b in bodies)
         {
+            foreach (var c in b.Colliders)
+            {
+                SuspendPairsOf(c);
+            }
+
+            foreach (var arbiter in b.Body.Contacts)
+            {
+                arbiters.Add(arbiter);
+            }
+
+            if (b.Owner is { IsKinematic: false })
+            {
+                b.Body.SetActivationState(true);
+            }
+        }
+
+        foreach (var arbiter in arbiters)
+        {
+            world.Remove(arbiter);
+        }
+    }
+
+    /// <summary>An object changed layer: its bodies' contacts go, as when the matrix changes, and the next step finds the ones that still count.</summary>
+    void IRuntimeSystem.LayerChanged(SceneObject obj)
+    {
+        if (IsShutDown)
+        {
+            return;
+        }
+
+        // Only shapes already in the engine can hold contacts; queued ones are built with the new layer.
+        colliderScratch.Clear();
+        obj.GetComponents(colliderScratch);
+        HashSet<BodyBinding>? touched = null;
+        foreach (var c in colliderScratch)
+        {
+            if (c.State?.Binding is { Removed: false } b)
+            {
+                (touched ??= new HashSet<BodyBinding>()).Add(b);
+            }
+        }
+
+        colliderScratch.Clear();
+        if (touched is null)
+        {
+            return;
+        }
+
+        var arbiters = new HashSet<Arbiter>();
+        foreach (var b in touched)
+        {
+            WakeTouching(b);
             foreach (var c in b.Colliders)
             {
                 SuspendPairsOf(c);

@@ -144,8 +144,12 @@ public sealed class Rigidbody : Component
         get => Body() is { } b ? b.Body.Velocity : velocity;
         set
         {
-            velocity = value;
-            if (Body() is { } b && !isKinematic)
+            // Kept only until the body enters the world; after that the engine holds it.
+            if (Body() is not { } b)
+            {
+                velocity = value;
+            }
+            else if (!isKinematic)
             {
                 b.Body.Velocity = value;
                 b.Body.SetActivationState(true);
@@ -159,8 +163,12 @@ public sealed class Rigidbody : Component
         get => Body() is { } b ? b.Body.AngularVelocity : angularVelocity;
         set
         {
-            angularVelocity = value;
-            if (Body() is { } b && !isKinematic)
+            // Kept only until the body enters the world; after that the engine holds it.
+            if (Body() is not { } b)
+            {
+                angularVelocity = value;
+            }
+            else if (!isKinematic)
             {
                 b.Body.AngularVelocity = value;
                 b.Body.SetActivationState(true);
@@ -384,6 +392,12 @@ public sealed class Rigidbody : Component
     internal Vector3 StartVelocity => velocity;
 
     internal Vector3 StartAngularVelocity => angularVelocity;
+
+    internal void ClearStartVelocity()
+    {
+        velocity = Vector3.Zero;
+        angularVelocity = Vector3.Zero;
+    }
 
     private BodyBinding? Body()
     {

@@ -14,7 +14,10 @@ public sealed class SceneLoadOperation
 
     public bool AllowSceneActivation { get; set; } = true;
 
-    /// <summary>Raised once the new scene is active.</summary>
+    /// <summary>True when another load replaced this one before its scene was activated; it is then done without a scene.</summary>
+    public bool IsCancelled { get; internal set; }
+
+    /// <summary>Raised once the new scene is active, or once the load was replaced (see <see cref="IsCancelled"/>).</summary>
     public event Action<SceneLoadOperation>? Completed;
 
     internal SceneEntry Entry { get; }

@@ -24,6 +24,11 @@ public sealed class SceneManager
 
     public IReadOnlyList<SceneEntry> Registered => entries;
 
+    /// <summary>True while a scene's builder runs; objects it moves into running scenes wake when it is activated.</summary>
+    internal bool IsBuilding => buildDepth > 0;
+
+    private int buildDepth;
+
     /// <summary>Raised after a newly loaded scene has woken.</summary>
     public event Action<Scene>? SceneLoaded;
 
@@ -56,9 +61,75 @@ public sealed class SceneManager
             : throw new ArgumentOutOfRangeException(nameof(buildIndex), $"No scene with build index {buildIndex}.");
 
     /// <summary>Loads a scene at the end of this frame.</summary>
-    public void LoadScene(string name) => pendingLoad = Get(name);
+    public void LoadScene(string name) => QueueLoad(Get(name));
 
-    public void LoadScene(int buildIndex) => pendingLoad = Get(buildIndex);
+    public void LoadScene(int buildIndex) => QueueLoad(Get(buildIndex));
+
+    private void QueueLoad(SceneEntry entry)
+    {
+        pendingLoad = entry;
+        var replaced = pendingAsync;
+        pendingAsync = null;
+        Cancel(replaced);
+    }
+
+    /// <summary>
+    /// A load that another load replaced: it is done, <see cref="SceneLoadOperation.IsCancelled"/>,
+    /// and its Completed event fires, so nothing waits on it for ever.
+    /// </summary>
+    private void Cancel(SceneLoadOperation? op)
+    {
+        if (op is null || op.IsDone)
+        {
+            return;
+        }
+
+        op.Builder?.Dispose();
+        op.Builder = null;
+        if (op.Staged is { } staged)
+        {
+            foreach (var root in staged.Roots.ToList())
+            {
+                runtime.DestroyNow(root);
+            }
+
+            staged.IsUnloaded = true;
+            op.Staged = null;
+        }
+
+        runtime.WakeHeldObjects();
+        op.IsCancelled = true;
+        op.IsDone = true;
+        op.RaiseCompleted();
+    }
+
+    private void RunBuilder(SceneEntry entry, Scene scene)
+    {
+        buildDepth++;
+        try
+        {
+            foreach (var _ in entry.Build(scene))
+            {
+            }
+        }
+        finally
+        {
+            buildDepth--;
+        }
+    }
+
+    private bool StepBuilder(IEnumerator<float> builder)
+    {
+        buildDepth++;
+        try
+        {
+            return builder.MoveNext();
+        }
+        finally
+        {
+            buildDepth--;
+        }
+    }
 
     /// <summary>Loads the active scene again, from scratch.</summary>
     public void ReloadActiveScene() => LoadScene(ActiveScene.BuildIndex >= 0 ? ActiveScene.BuildIndex : throw new InvalidOperationException("The active scene is not registered."));
@@ -72,11 +143,11 @@ public sealed class SceneManager
     public Scene LoadImmediately(string name)
     {
         var entry = Get(name);
+        var replaced = pendingAsync;
+        pendingAsync = null;
+        Cancel(replaced);
         var scene = new Scene(runtime, entry.Name, entry.BuildIndex);
-        foreach (var _ in entry.Build(scene))
-        {
-        }
-
+        RunBuilder(entry, scene);
         Activate(scene);
         return scene;
     }
@@ -87,12 +158,8 @@ public sealed class SceneManager
         {
             var entry = pendingLoad;
             pendingLoad = null;
-            pendingAsync = null;
             var scene = new Scene(runtime, entry.Name, entry.BuildIndex);
-            foreach (var _ in entry.Build(scene))
-            {
-            }
-
+            RunBuilder(entry, scene);
             Activate(scene);
             return;
         }
@@ -105,7 +172,7 @@ public sealed class SceneManager
 
         if (op.Builder is not null)
         {
-            if (op.Builder.MoveNext())
+            if (StepBuilder(op.Builder))
             {
                 op.Progress = 0.9f * Math.Clamp(op.Builder.Current, 0f, 1f);
                 return;
@@ -130,9 +197,24 @@ public sealed class SceneManager
 
     private SceneLoadOperation StartAsync(SceneEntry entry)
     {
+        // The newest request wins, a queued plain load too.
+        pendingLoad = null;
+        var replaced = pendingAsync;
+        pendingAsync = null;
+        Cancel(replaced);
         var op = new SceneLoadOperation(entry);
         op.Staged = new Scene(runtime, entry.Name, entry.BuildIndex);
-        op.Builder = entry.Build(op.Staged).GetEnumerator();
+        buildDepth++;
+        try
+        {
+            // A builder that is a plain action runs right here.
+            op.Builder = entry.Build(op.Staged).GetEnumerator();
+        }
+        finally
+        {
+            buildDepth--;
+        }
+
         pendingAsync = op;
         return op;
     }

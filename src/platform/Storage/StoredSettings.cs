@@ -19,6 +19,7 @@ public sealed partial class StoredSettings
     private readonly Dictionary<string, Value> values = new(StringComparer.Ordinal);
     private readonly List<string> pendingWarnings = new();
     private LogBook? log;
+    private string? lastWriteFailure;
 
     private StoredSettings(string? path) => FilePath = path;
 
@@ -133,10 +134,10 @@ public sealed partial class StoredSettings
 
         var bytes = Serialize();
         var dir = Path.GetDirectoryName(FilePath)!;
-        Directory.CreateDirectory(dir);
         var tmp = FilePath + ".tmp";
         try
         {
+            Directory.CreateDirectory(dir);
             using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
             {
                 fs.Write(bytes);
@@ -146,14 +147,17 @@ public sealed partial class StoredSettings
             File.Move(tmp, FilePath, overwrite: true);
             SyncDirectory(dir);
             IsDirty = false;
+            lastWriteFailure = null;
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Warn($"Stored settings could not be written to {FilePath}: {e.Message}");
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            Warn($"Stored settings could not be written to {FilePath}: {e.Message}");
+            // The values stay in memory and dirty; the next flush tries again. Said once, not every few seconds.
+            var text = $"Stored settings could not be written to {FilePath}: {e.Message}";
+            if (text != lastWriteFailure)
+            {
+                lastWriteFailure = text;
+                Warn(text);
+            }
         }
     }
 
@@ -199,19 +203,29 @@ public sealed partial class StoredSettings
 
     private void Load()
     {
+        // The directory may not exist yet (it is made on the first flush) or may not be ours to
+        // read: either way the game starts from defaults with a warning.
         var path = FilePath!;
-        File.Delete(path + ".tmp");
-        if (!File.Exists(path))
+        try
         {
-            return;
+            // Left by a flush cut short; the next flush overwrites it anyway.
+            File.Delete(path + ".tmp");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
         }
 
         byte[] data;
         try
         {
+            if (!File.Exists(path))
+            {
+                return;
+            }
+
             data = File.ReadAllBytes(path);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Warn($"Stored settings could not be read from {path}: {e.Message}; starting from defaults.");
             return;
@@ -228,7 +242,7 @@ public sealed partial class StoredSettings
         {
             File.Move(path, backup, overwrite: true);
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             backup = "(could not be moved)";
         }

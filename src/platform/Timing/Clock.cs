@@ -8,6 +8,8 @@ public sealed class Clock
 {
     private float timeScale = 1f;
     private float frameDelta;
+    private float fixedDeltaTime = 0.02f;
+    private int stepsThisFrame;
 
     /// <summary>Seconds of game time this frame (the fixed step inside a physics step).</summary>
     public float DeltaTime => InFixedStep ? FixedDeltaTime : frameDelta;
@@ -37,10 +39,30 @@ public sealed class Clock
     /// <summary>Real time since start-up, in seconds.</summary>
     public double RealTimeSinceStartup { get; private set; }
 
-    public float FixedDeltaTime { get; set; } = 0.02f;
+    /// <summary>Seconds of game time per physics step; must be positive.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The step is zero, negative or not a number.</exception>
+    public float FixedDeltaTime
+    {
+        get => fixedDeltaTime;
+        set
+        {
+            if (!(value > 0f) || float.IsInfinity(value))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "The physics step must be a positive number of seconds.");
+            }
 
-    /// <summary>Longest game-time frame; a long stall does not run a burst of physics steps.</summary>
+            fixedDeltaTime = value;
+        }
+    }
+
+    /// <summary>
+    /// Longest frame in game time (after the time scale); a long stall does not run a burst of
+    /// physics steps. A frame runs at most as many steps as fit in this time.
+    /// </summary>
     public float MaximumDeltaTime { get; set; } = 1f / 3f;
+
+    /// <summary>The most physics steps one frame runs: as many as fit in <see cref="MaximumDeltaTime"/>, at least one.</summary>
+    public int MaximumStepsPerFrame => (int)Math.Clamp(Math.Ceiling((MaximumDeltaTime / (double)fixedDeltaTime) - 1e-6), 1, 1000);
 
     public long FrameCount { get; private set; }
 
@@ -58,9 +80,10 @@ public sealed class Clock
         FrameCount++;
         UnscaledDeltaTime = realDelta;
         RealTimeSinceStartup += realDelta;
-        frameDelta = IsHeld ? 0f : MathF.Min(realDelta, MaximumDeltaTime) * timeScale;
+        frameDelta = IsHeld ? 0f : MathF.Min(realDelta * timeScale, MaximumDeltaTime);
         Time += frameDelta;
         FixedAccumulator += frameDelta;
+        stepsThisFrame = 0;
     }
 
     internal bool TryBeginFixedStep()
@@ -71,6 +94,14 @@ public sealed class Clock
             return false;
         }
 
+        if (stepsThisFrame >= MaximumStepsPerFrame)
+        {
+            // Behind by more than a frame may run: drop the backlog rather than spiral.
+            FixedAccumulator = 0;
+            return false;
+        }
+
+        stepsThisFrame++;
         FixedAccumulator -= FixedDeltaTime;
         FixedTime += FixedDeltaTime;
         InFixedStep = true;

@@ -18,6 +18,14 @@ public sealed class RoutineScheduler
     public Routine Start(Component? owner, IEnumerator body)
     {
         var r = new Routine(owner, body);
+        if (owner is not null && (owner.IsDestroyed || owner.SceneObject.IsDestroyed))
+        {
+            // Nothing would ever stop it.
+            runtime.Log.Warning("Routine not started: '{0}' is being destroyed.", owner.SceneObject.Name);
+            r.IsRunning = false;
+            return r;
+        }
+
         if (owner is not null && !owner.SceneObject.ActiveInHierarchy)
         {
             runtime.Log.Warning("Routine not started: '{0}' is inactive.", owner.SceneObject.Name);
@@ -97,6 +105,8 @@ public sealed class RoutineScheduler
 
     private void Advance(Routine r)
     {
+        // Only a routine body that starts another routine re-enters here; a chain of sub-routines
+        // that end at once is walked in the loop below.
         if (running > 64)
         {
             throw new InvalidOperationException("Routines nested too deeply.");
@@ -105,31 +115,10 @@ public sealed class RoutineScheduler
         running++;
         try
         {
-            bool more;
-            try
+            for (Routine? next = r; next is not null;)
             {
-                more = r.Body.MoveNext();
+                next = Resume(next);
             }
-            catch (Exception e)
-            {
-                runtime.ReportException(e, r.Owner);
-                more = false;
-            }
-
-            if (!more || !r.IsRunning)
-            {
-                r.IsRunning = false;
-                var waiter = r.Waiter;
-                r.Waiter = null;
-                if (waiter is { IsRunning: true, Kind: Routine.WaitKind.Routine } && waiter.Child == r)
-                {
-                    Advance(waiter);
-                }
-
-                return;
-            }
-
-            Schedule(r, r.Body.Current);
         }
         finally
         {
@@ -137,7 +126,32 @@ public sealed class RoutineScheduler
         }
     }
 
-    private void Schedule(Routine r, object? wait)
+    /// <summary>Runs a routine to its next wait; returns the routine to run next (a parent whose wait ended, or a nested routine to start).</summary>
+    private Routine? Resume(Routine r)
+    {
+        bool more;
+        try
+        {
+            more = r.Body.MoveNext();
+        }
+        catch (Exception e)
+        {
+            runtime.ReportException(e, r.Owner);
+            more = false;
+        }
+
+        if (!more || !r.IsRunning)
+        {
+            r.IsRunning = false;
+            var waiter = r.Waiter;
+            r.Waiter = null;
+            return waiter is { IsRunning: true, Kind: Routine.WaitKind.Routine } && waiter.Child == r ? waiter : null;
+        }
+
+        return Schedule(r, r.Body.Current);
+    }
+
+    private Routine? Schedule(Routine r, object? wait)
     {
         var clock = runtime.Clock;
         r.Condition = null;
@@ -183,12 +197,13 @@ public sealed class RoutineScheduler
                 var inner = new Routine(r.Owner, nested) { Waiter = r };
                 r.Child = inner;
                 routines.Add(inner);
-                Advance(inner);
-                break;
+                return inner;
             default:
                 r.Kind = Routine.WaitKind.Frame;
                 r.ResumeFrame = clock.FrameCount + 1;
                 break;
         }
+
+        return null;
     }
 }

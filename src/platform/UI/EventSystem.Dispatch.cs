@@ -9,6 +9,8 @@ public sealed partial class EventSystem
     private readonly List<SceneObject> hovered = new();
     private readonly List<SceneObject> nextHovered = new();
     private bool pressActive;
+    private int pressHidden;
+    private int dragHidden;
     private SceneObject? lastClicked;
 
     /// <summary>Sends this frame's pointer to the widgets. Runs in the early phase of the frame.</summary>
@@ -41,6 +43,10 @@ public sealed partial class EventSystem
         }
 
         UpdateHover(canHit && (p.Present || p.Down || p.Pressed) ? top.SceneObject : null);
+        if (pressActive)
+        {
+            LetGoOfHiddenTargets(e);
+        }
 
         if (p.Pressed)
         {
@@ -93,7 +99,34 @@ public sealed partial class EventSystem
         e.ClickCount = pressed is not null && pressed == lastClicked && now - e.ClickTime < MultiClickTime ? e.ClickCount + 1 : 1;
         e.PointerPress = pressed;
         e.PointerDrag = FindHandler<IDragHandler>(target);
+        pressHidden = pressed?.HiddenCount ?? 0;
+        dragHidden = e.PointerDrag?.HiddenCount ?? 0;
         Execute<IPointerDownHandler>(down, e, static (h, d) => h.OnPointerDown(d));
+    }
+
+    /// <summary>
+    /// A pressed or dragged widget that was hidden since the press (even if shown again) lets go at
+    /// once: it gets its pointer-up and end-drag, so it can reset, and never the click.
+    /// </summary>
+    private void LetGoOfHiddenTargets(PointerEventData e)
+    {
+        if (e.PointerPress is { } pressed && pressed.HiddenCount != pressHidden)
+        {
+            e.PointerPress = null;
+            e.EligibleForClick = false;
+            Execute<IPointerUpHandler>(pressed, e, static (h, d) => h.OnPointerUp(d), evenHidden: true);
+        }
+
+        if (e.PointerDrag is { } dragged && dragged.HiddenCount != dragHidden)
+        {
+            var wasDragging = e.Dragging;
+            e.PointerDrag = null;
+            e.Dragging = false;
+            if (wasDragging)
+            {
+                Execute<IEndDragHandler>(dragged, e, static (h, d) => h.OnEndDrag(d), evenHidden: true);
+            }
+        }
     }
 
     private void Drag(PointerEventData e)
@@ -234,7 +267,7 @@ public sealed partial class EventSystem
         return null;
     }
 
-    private void Execute<T>(SceneObject? target, PointerEventData e, Action<T, PointerEventData> call) where T : class
+    private void Execute<T>(SceneObject? target, PointerEventData e, Action<T, PointerEventData> call, bool evenHidden = false) where T : class
     {
         if (target is null || target.IsDestroyed)
         {
@@ -244,7 +277,7 @@ public sealed partial class EventSystem
         // A copy: a handler may add or remove components.
         foreach (var c in target.Components.ToArray())
         {
-            if (c is T handler && c.IsLive)
+            if (c is T handler && (c.IsLive || (evenHidden && c.Enabled && c.Awakened && !c.IsDestroyed)))
             {
                 try
                 {

@@ -98,7 +98,7 @@ public sealed class GrandpaPatrolTests
         gp.activityPoints[1].refPosition = null;
         gp.activityPoints[0].stayDuration = 0.5f;
         h.Host.RunUntil(() => gp.CurrentActivity == gp.activityPoints[1], 90f, "him to give up on the point he cannot reach");
-        Assert.True(gp.Transform.Position.Z > -6f, "he performs it where he gave up, in the house");
+        Assert.True(gp.Transform.Position.Z > Pawmischief.Game.Content.House.HouseLayout.PropertyMinZ, "he performs it where he gave up, on the property");
         h.Host.RunUntil(() => gp.currentActivityIndex == 2, 10f, "the patrol to go on");
     }
 }

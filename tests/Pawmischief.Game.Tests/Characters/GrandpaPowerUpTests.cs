@@ -134,6 +134,24 @@ public sealed class GrandpaPowerUpTests
         Assert.Equal(1, gp.timesHitByPlayer);
     }
 
+    [Fact]
+    public void A_solid_hit_object_striking_him_makes_him_flinch_and_chase()
+    {
+        using var h = new GrandpaHouse();
+        var gp = h.Grandpa;
+        h.Stage(Lawn, Lawn + new Vector3(0, 0, 7f), 180f);
+        var o = h.Host.Runtime.CreateObject("Log");
+        o.Tag = "HitObject";
+        o.Transform.Position = gp.Transform.Position + new Vector3(0f, 2.4f, 0f);
+        o.AddComponent<SphereCollider>().Radius = 0.15f;
+        var body = o.AddComponent<Rigidbody>();
+        body.Mass = 2f;
+        h.Host.RunUntil(() => gp.isChasing, 2f, "the falling log to strike him");
+        h.Host.Step(2);
+        Assert.Equal(GrandpaAnimation.GotHit, gp.animator!.CurrentStateName);
+        h.Host.RunUntil(() => gp.animator.CurrentStateName == GrandpaAnimation.IdleAggression, 1f, "his outburst after the flinch");
+    }
+
     private static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
 
     private static SceneObject Volume(GrandpaHouse h, string tag, Vector3 at)

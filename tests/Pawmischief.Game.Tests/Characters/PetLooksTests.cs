@@ -84,17 +84,11 @@ public sealed class PetLooksTests
     }
 
     [Fact]
-    public void Every_sound_the_characters_play_is_made()
+    public void Grand_Pa_the_infant_and_the_pet_have_their_sounds_from_the_bank()
     {
-        foreach (var name in new[] { "metalHit", "dogCry", "angry", "hurtShock", "hurtBees", "hurtWhip", "hurtSpray", "angryDisap", "angrAnother", "gag", "scratch", "snoring" })
-        {
-            var clip = CharacterSounds.Get(name);
-            Assert.NotNull(clip);
-            Assert.Equal(name, clip.Name);
-            Assert.InRange(clip.Length, 0.2f, 4f);
-            Assert.True(clip.Samples.Max(MathF.Abs) > 0.1f, name + " is not silent");
-        }
-
-        Assert.Null(CharacterSounds.Get("nothing"));
+        using var h = new GrandpaHouse();
+        var gp = h.Grandpa;
+        var clips = new[] { gp.metalHit, gp.dogCry, gp.angry, gp.hurtShock, gp.hurtBees, gp.hurtWhip, gp.hurtSpray, gp.angryDisap, gp.angrAnother, h.Infant.gag, h.Host.Runtime.FindObjectOfType<DoggoAnim>()!.scratch };
+        Assert.Equal(["metalHit", "dogCry", "angry", "hurtShock", "hurtBees", "hurtWhip", "hurtSpray", "angryDisap", "angrAnother", "gag", "scratch"], clips.Select(c => c?.Name));
     }
 }

@@ -72,5 +72,48 @@ public sealed class HouseAgentTests
         Assert.Same(petMesh, house.Nav.GetMesh(PetNavigation.Size));
     }
 
+    [Theory]
+    [InlineData(1.6f, 0f, 9f, 3.7f, 3f, 2.2f, 3.2f)] // front garden to the infant room
+    [InlineData(-3.7f, 0f, 2.2f, 6.5f, 0f, -7.5f, 3.2f)] // Grand Pa's bedroom out of the back door
+    [InlineData(-4.4f, 0f, -1.4f, 5.1f, 0f, -3.4f, 1.2f)] // washroom basin to the stove, at a walk
+    [InlineData(3.4f, 3f, -2.7f, -10.5f, 0f, -11f, 3.2f)] // family bedroom down to the frog pond
+    public void Agents_walk_between_the_places_of_both_storeys_and_the_garden(float x0, float y0, float z0, float x1, float y1, float z1, float speed)
+    {
+        using var house = new HouseNavigation();
+        var o = house.Host.Runtime.CreateObject("Walker");
+        o.Transform.Position = new Vector3(x0, y0, z0);
+        var agent = o.AddComponent<NavMeshAgent>(a => a.Speed = speed);
+        house.Host.Step();
+        var goal = new Vector3(x1, y1, z1);
+
+        Assert.True(agent.SetDestination(goal));
+        Assert.Equal(NavMeshPathStatus.PathComplete, agent.PathStatus);
+        var length = agent.RemainingDistance;
+        var end = agent.Corners[^1];
+        house.Host.RunUntil(() => !agent.HasPath, (length / speed) + 4f, $"the walk from {new Vector3(x0, y0, z0)} to {goal}");
+
+        // At the end of its path: the goal, or the nearest point of the mesh where the goal is by a counter.
+        Assert.True(Across(end, goal) < 0.35f, $"the path ends at {end}");
+        Assert.True(Across(o.Transform.Position, end) < 0.05f && MathF.Abs(o.Transform.Position.Y - y1) < 0.1f, $"ended at {o.Transform.Position}");
+    }
+
+    [Fact]
+    public void An_agent_enabled_on_the_bed_stands_beside_it_and_walks_on()
+    {
+        using var house = new HouseNavigation();
+        var o = house.Host.Runtime.CreateObject("Napper");
+        o.Transform.Position = new Vector3(-3.4f, 0.55f, 1.2f);
+        var agent = o.AddComponent<NavMeshAgent>();
+        agent.Enabled = false;
+        house.Host.Step();
+
+        agent.Enabled = true;
+        Assert.True(agent.SetDestination(new Vector3(0.4f, 0f, 3.6f)));
+
+        Assert.InRange(o.Transform.Position.Y, -0.05f, 0.05f);
+        Assert.Equal(NavMeshPathStatus.PathComplete, agent.PathStatus);
+        house.Host.RunUntil(() => !agent.HasPath, 15f, "the napper reaching the hallway");
+    }
+
     private static float PetBuilderRadius => 0.18f;
 }

@@ -85,6 +85,7 @@ public class CutSceneTests
     [Theory]
     [InlineData(0, 0)]
     [InlineData(2, 2)]
+    [InlineData(5, 5)]
     public void The_selected_animal_is_the_only_dog_in_the_sequence(int selected, int shown)
     {
         using var s = Scene(seed: p => p.Int("selectedAnimal", selected));
@@ -92,8 +93,9 @@ public class CutSceneTests
         s.C.PlayCutScene(s.C.sleepCutScene!);
         s.Host.Step();
         var dogs = Playing(s)!.allDogs;
-        Assert.Equal(3, dogs.Length);
-        Assert.Equal(Enumerable.Range(0, 3).Select(i => i == shown), dogs.Select(d => d.ActiveSelf));
+        var count = Pawmischief.Game.Content.Characters.AnimalCatalogue.Count;
+        Assert.Equal(count, dogs.Length);
+        Assert.Equal(Enumerable.Range(0, count).Select(i => i == shown), dogs.Select(d => d.ActiveSelf));
     }
 
     [Fact]
@@ -104,7 +106,7 @@ public class CutSceneTests
         s.C.PlayCutScene(s.C.DirtPawCutscene!);
         s.Host.Step();
         Assert.All(Playing(s)!.allDogs, d => Assert.False(d.ActiveSelf));
-        Assert.True(s.Runtime.Log.Contains("SelectedAnimal index 7 is out of bounds! Array length: 3", LogLevel.Error));
+        Assert.True(s.Runtime.Log.Contains($"SelectedAnimal index 7 is out of bounds! Array length: {Pawmischief.Game.Content.Characters.AnimalCatalogue.Count}", LogLevel.Error));
     }
 
     private static List<MainQuest> BedQuest() =>

@@ -118,11 +118,12 @@ public class SideQuestTests
         Assert.Empty(s.Manager.activeSideQuests);
 
         s.Host.RunFor(30f);
-        Assert.InRange(PlayerPrefHandler.SideQuestTimer, 59.9f, 60.1f);
+        Assert.InRange(s.Manager.SideQuestCoolDownLeft, 59.9f, 60.1f);
         Assert.True(s.Hud.sideQuestTimer!.SceneObject.ActiveSelf);
+        Assert.Equal("01:00", s.Hud.sideQuestTimer.Text);
         s.Host.Runtime.Clock.TimeScale = 0f;
         s.Host.RunFor(30f);
-        Assert.InRange(PlayerPrefHandler.SideQuestTimer, 59.9f, 60.1f);
+        Assert.InRange(s.Manager.SideQuestCoolDownLeft, 59.9f, 60.1f);
 
         // The cool-down survives a restart, and the next batch loads once it has run out.
         s.Host.Runtime.Clock.TimeScale = 1f;
@@ -130,6 +131,43 @@ public class SideQuestTests
         s.Host.RunUntil(() => s.Manager.activeSideQuests.Count > 0, 61f, "the next batch after the cool-down");
         Assert.Equal(["S3"], Names(s.Manager.activeSideQuests));
         Assert.False(s.Hud.sideQuestTimer.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_running_cool_down_leaves_the_store_clean_until_it_ends()
+    {
+        using var s = Scene(QuestScene.Pool(2), gap: 20f);
+        s.Host.Step();
+        s.Manager.activeSideQuestCount = 1;
+        s.Manager.LoadActiveSideQuests();
+        s.Act(ActionType.BreakCups);
+        Assert.Equal(20f, PlayerPrefHandler.SideQuestTimer);
+        s.Host.Runtime.Settings.Flush();
+
+        s.Host.RunFor(10f);
+        Assert.False(s.Host.Runtime.Settings.IsDirty, "the cool-down wrote to the store while it ran");
+        Assert.Equal(20f, PlayerPrefHandler.SideQuestTimer);
+        Assert.InRange(s.Manager.SideQuestCoolDownLeft, 9.9f, 10.1f);
+
+        s.Host.RunUntil(() => s.Manager.activeSideQuests.Count > 0, 11f, "the next batch");
+        Assert.Equal(0f, PlayerPrefHandler.SideQuestTimer);
+        Assert.Equal(["S1"], Names(s.Manager.activeSideQuests));
+    }
+
+    [Fact]
+    public void Locked_side_quests_are_looked_at_again_only_when_a_main_quest_is_done()
+    {
+        using var s = Scene(QuestScene.Pool(3), minMain: 2f, seed: p => p.Int("mainQuestIndex", 1));
+        s.Host.Step();
+        s.Host.Runtime.Settings.Flush();
+        s.Host.Runtime.Log.Clear();
+        s.Host.Step(120);
+        Assert.DoesNotContain(s.Host.Runtime.Log.Texts(), t => t.Contains("locked", StringComparison.Ordinal));
+
+        PlayerPrefHandler.MainQuestIndex = 2;
+        s.Host.Step();
+        Assert.Equal(3, s.Manager.activeSideQuests.Count);
+        Assert.True(s.Hud.sideQuestUiPortion!.ActiveSelf);
     }
 
     [Fact]

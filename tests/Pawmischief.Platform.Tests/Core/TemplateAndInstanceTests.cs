@@ -100,6 +100,60 @@ public class TemplateAndInstanceTests
         Assert.Equal("two", host.Runtime.Scenes.ActiveScene.Name);
     }
 
+    [Fact]
+    public void A_copy_owns_its_collections_and_keeps_its_callbacks_but_not_the_subscribers()
+    {
+        using var host = new HeadlessHost();
+        var proto = host.Runtime.CreatePrototype("jar");
+        var lid = host.Runtime.CreatePrototype("lid", proto.Transform);
+        var store = proto.AddComponent<Store>();
+        store.ByName["lid"] = lid.Transform;
+        store.Seen.Add(lid);
+        store.Rows.Add([lid.Transform]);
+        store.Callback = store.Bump;
+        var heard = 0;
+        store.Changed += () => heard++;
+        var template = Runtime.MakeTemplate(proto);
+
+        var copy = host.Runtime.Instantiate(template).GetComponent<Store>()!;
+        var copyLid = copy.Transform.Find("lid")!;
+        Assert.NotSame(store.ByName, copy.ByName);
+        Assert.Same(copyLid, copy.ByName["lid"]);
+        Assert.NotSame(store.Seen, copy.Seen);
+        Assert.Contains(copyLid.SceneObject, copy.Seen);
+        Assert.DoesNotContain(lid, copy.Seen);
+        Assert.NotSame(store.Rows[0], copy.Rows[0]);
+        Assert.Same(copyLid, copy.Rows[0][0]);
+        Assert.Equal(StringComparer.OrdinalIgnoreCase, copy.Tags.Comparer);
+
+        Assert.Equal(7, copy.Initialised());
+        copy.Callback!();
+        Assert.Equal(1, copy.Bumps);
+        Assert.Equal(0, store.Bumps);
+        copy.Raise();
+        Assert.Equal(0, heard);
+        store.Raise();
+        Assert.Equal(1, heard);
+    }
+
+    internal sealed class Store : Component
+    {
+        public Dictionary<string, Transform> ByName = new();
+        public HashSet<SceneObject> Seen = new();
+        public HashSet<string> Tags = new(StringComparer.OrdinalIgnoreCase) { "glass" };
+        public List<List<Transform>> Rows = new();
+        public Func<int> Initialised = () => 7;
+        public Action? Callback;
+
+        public event Action? Changed;
+
+        public int Bumps { get; private set; }
+
+        public void Bump() => Bumps++;
+
+        public void Raise() => Changed?.Invoke();
+    }
+
     internal sealed class Brain : Component
     {
         public Transform? Eye;

@@ -225,4 +225,26 @@ public sealed class NavMeshAgentTests
         Assert.True(Across(o.Transform.Position, new Vector3(3f, 0f, 5f)) < 0.05f, $"ended at {o.Transform.Position}");
         Assert.InRange(o.Transform.Position.Y, -0.05f, 0.05f);
     }
+
+    [Fact]
+    public void An_agent_put_down_on_the_pet_steps_out_of_it_and_never_faster_than_its_speed()
+    {
+        using var s = new NavScene();
+        var pet = s.Runtime.CreateObject("Pet");
+        pet.Transform.Position = new Vector3(2f, 0f, 5f);
+        pet.AddComponent<NavMeshObstacle>(o => o.Radius = 0.18f);
+        var agent = s.Agent("Walker", new Vector3(2.05f, 0f, 5f), speed: 2f);
+        s.Step();
+        agent.SetDestination(new Vector3(2f, 0f, 8f));
+
+        var fastest = 0f;
+        for (var i = 0; i < 150; i++)
+        {
+            s.Step();
+            fastest = MathF.Max(fastest, agent.Velocity.Length());
+        }
+
+        Assert.InRange(fastest, 0f, agent.Speed + 0.01f);
+        Assert.True(Across(agent.Transform.Position, new Vector3(2f, 0f, 8f)) < 0.05f, $"ended at {agent.Transform.Position}");
+    }
 }

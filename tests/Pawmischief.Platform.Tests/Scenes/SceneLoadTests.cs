@@ -1,5 +1,6 @@
 using Pawmischief.Platform.Core;
 using Pawmischief.Platform.Hosting;
+using Pawmischief.Platform.Scenes;
 
 namespace Pawmischief.Platform.Tests.Scenes;
 
@@ -42,6 +43,52 @@ public class SceneLoadTests
             {
                 s.CreateObject($"part{i}");
                 yield return i / 4f;
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("async")]
+    [InlineData("load")]
+    public void A_load_replaced_by_another_is_done_and_cancelled_and_leaves_nothing_behind(string replacement)
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.Scenes.Register("menu", s => s.CreateObject("menu-root"));
+        host.Runtime.Scenes.Register("slow", Build);
+        host.Runtime.Scenes.Register("other", s => s.CreateObject("other-root"));
+        host.Runtime.Scenes.LoadImmediately("menu");
+        var first = host.Runtime.Scenes.LoadSceneAsync("slow");
+        var heard = new List<string>();
+        first.Completed += op => heard.Add(op.IsCancelled ? "cancelled" : "loaded");
+        host.Step(2);
+
+        SceneLoadOperation? second = null;
+        if (replacement == "async")
+        {
+            second = host.Runtime.Scenes.LoadSceneAsync("other");
+            second.Completed += op => heard.Add(op.IsCancelled ? "second cancelled" : "second loaded");
+        }
+        else
+        {
+            host.Runtime.Scenes.LoadScene("other");
+        }
+
+        Assert.True(first.IsDone);
+        Assert.True(first.IsCancelled);
+        Assert.Equal(["cancelled"], heard);
+        host.Step(3);
+        Assert.Equal("other", host.Runtime.Scenes.ActiveScene.Name);
+        Assert.NotNull(host.Runtime.Find("other-root"));
+        Assert.Null(host.Runtime.Find("part1"));
+        Assert.Equal(replacement == "async" ? ["cancelled", "second loaded"] : ["cancelled"], heard);
+        Assert.False(second?.IsCancelled ?? false);
+
+        static IEnumerable<float> Build(Scene s)
+        {
+            for (var i = 1; i <= 6; i++)
+            {
+                s.CreateObject($"part{i}");
+                yield return i / 6f;
             }
         }
     }

@@ -1,3 +1,4 @@
+using Pawmischief.Platform.Core;
 using Pawmischief.Platform.Diagnostics;
 using Pawmischief.Platform.Storage;
 
@@ -94,6 +95,63 @@ public sealed class StoredSettingsTests : IDisposable
             c[^3] ^= 0x04;
             return c;
         }
+    }
+
+    [Fact]
+    public void A_store_in_a_folder_that_does_not_exist_yet_opens_empty_and_makes_the_folder_on_flush()
+    {
+        var path = Path.Combine(dir, "new", "deeper", "settings.dat");
+        var log = new LogBook();
+        var s = StoredSettings.Open(path, log);
+        Assert.Equal(0, s.Count);
+        Assert.Empty(log.Lines);
+        s.SetInt("a", 3);
+        s.Flush();
+        Assert.Equal(3, StoredSettings.Open(path).GetInt("a"));
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_made_warns_once_from_the_auto_flush_and_keeps_the_values()
+    {
+        File.WriteAllText(Path.Combine(dir, "blocker"), "a file where the data folder should be");
+        var path = Path.Combine(dir, "blocker", "pawmischief", "settings.dat");
+        var settings = StoredSettings.Open(path);
+        using var runtime = new Runtime(new RuntimeOptions { Settings = settings, AutoFlushSeconds = 0f });
+        settings.SetInt("totalCash", 40);
+        runtime.Tick(0.1f);
+        runtime.Tick(0.1f);
+        Assert.True(settings.IsDirty);
+        Assert.Equal(40, settings.GetInt("totalCash"));
+        Assert.Single(runtime.Log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("could not be written", StringComparison.Ordinal));
+        Assert.Equal(0, runtime.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void Access_denied_leftovers_at_start_up_do_not_stop_the_store_loading()
+    {
+        var s = StoredSettings.Open(FilePath);
+        s.SetInt("mainQuestIndex", 4);
+        s.Flush();
+
+        // A temporary file that cannot be deleted (here: a folder in its place).
+        Directory.CreateDirectory(FilePath + ".tmp");
+        Directory.CreateDirectory(Path.Combine(FilePath + ".tmp", "inside"));
+        var log = new LogBook();
+        var t = StoredSettings.Open(FilePath, log);
+        Assert.Equal(4, t.GetInt("mainQuestIndex"));
+    }
+
+    [Fact]
+    public void A_settings_path_that_is_a_folder_starts_from_defaults_and_warns_on_flush()
+    {
+        Directory.CreateDirectory(Path.Combine(FilePath, "inside"));
+        var log = new LogBook();
+        var s = StoredSettings.Open(FilePath, log);
+        Assert.Equal(0, s.Count);
+        s.SetInt("a", 1);
+        s.Flush();
+        Assert.True(s.IsDirty);
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning);
     }
 
     [Fact]

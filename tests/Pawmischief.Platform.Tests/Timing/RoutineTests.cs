@@ -142,6 +142,55 @@ public class RoutineTests
         Assert.Equal(30, p.FixedSteps);
     }
 
+    [Theory]
+    [InlineData(40)]
+    [InlineData(5000)]
+    public void Many_sub_routines_in_a_row_that_end_at_once_run_without_nesting(int count)
+    {
+        var (host, p) = Make();
+        using var _ = host;
+        var done = 0;
+        var r = p.StartRoutine(Chain());
+        Assert.False(r.IsRunning);
+        Assert.Equal(count, done);
+        Assert.Null(host.Runtime.LastException);
+
+        IEnumerator Chain()
+        {
+            for (var i = 0; i < count; i++)
+            {
+                yield return Instant();
+            }
+        }
+
+        IEnumerator Instant()
+        {
+            done++;
+            yield break;
+        }
+    }
+
+    [Fact]
+    public void Deeply_nested_sub_routines_that_end_at_once_unwind_in_one_go()
+    {
+        var (host, p) = Make();
+        using var _ = host;
+        var r = p.StartRoutine(Nest(200));
+        Assert.False(r.IsRunning);
+        Assert.Equal(["bottom"], p.Marks);
+
+        IEnumerator Nest(int depth)
+        {
+            if (depth == 0)
+            {
+                p.Marks.Add("bottom");
+                yield break;
+            }
+
+            yield return Nest(depth - 1);
+        }
+    }
+
     internal sealed class Probe : Component
     {
         public List<string> Marks { get; } = new();

@@ -13,27 +13,3 @@ public sealed record AnimalLook(
     AnimalTail Tail,
     float Snout,
     AnimalMarkings Markings = AnimalMarkings.None);
-
-public enum AnimalEars
-{
-    Floppy,
-    Pointed,
-    Tall,
-}
-
-public enum AnimalTail
-{
-    Plume,
-    Curled,
-    Thin,
-    Bushy,
-}
-
-public enum AnimalMarkings
-{
-    None,
-    Mask,
-    Stripes,
-    Socks,
-    Spots,
-}

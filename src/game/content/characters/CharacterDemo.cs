@@ -15,7 +15,7 @@ namespace Pawmischief.Game.Content.Characters;
 /// </summary>
 public sealed class CharacterDemo : Component
 {
-    public static readonly string[] Moments = ["grandpa", "chase", "caught", "infant", "animals"];
+    public static readonly string[] Moments = ["grandpa", "chase", "caught", "infant", "animals", "bees", "shock"];
 
     public string moment = "grandpa";
 
@@ -81,6 +81,20 @@ public sealed class CharacterDemo : Component
                 yield return Wait.Until(() => grandpa.isCausght);
                 Time.TimeScale = 0.25f;
                 yield return Wait.Until(() => MathUtil.ToEulerDegrees(look.Transform.LocalRotation).Z < -25f);
+                break;
+            }
+
+            case "bees":
+            case "shock":
+            {
+                // A power-up's look on him, out on the front lawn.
+                grandpa.agent!.Enabled = true;
+                grandpa.agent.Warp(new Vector3(1.5f, 0f, 11f));
+                pet.Warp(new Vector3(1.5f, 0f, 14f), 0f);
+                grandpa.StartRunningInCircles(5f, moment == "bees" ? 5f : 0f, moment == "bees" ? AICharacter.BeeNestTag : AICharacter.ElectricGunTag);
+                yield return Wait.Seconds(1.2f);
+                LookAt(look, grandpa.Transform.Position + new Vector3(0f, 0.9f, 0f));
+                yield return null;
                 break;
             }
 

@@ -87,7 +87,8 @@ internal static class GrandpaAnimation
                 .Transition(a, AngryWalkState, 0.3f, When.True(IsAngryWalk));
         }
 
-        foreach (var t in new[] { IdleAggression, Attack, GotHit, StartRunningBee, StartRunning, Eshock, RopeTied }.Concat(GrandpaActivities.Names))
+        // A hit and his outburst come in the same moment: the flinch first, then the outburst.
+        foreach (var t in new[] { GotHit, IdleAggression, Attack, StartRunningBee, StartRunning, Eshock, RopeTied }.Concat(GrandpaActivities.Names))
         {
             c.Transition(AnimatorController.AnyState, t, t == Eshock ? 0.05f : 0.2f, When.Trigger(t));
         }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pawmischief.Game.Characters;
 using Pawmischief.Game.Content.House;
 using Pawmischief.Game.Content.Pet;
+using Pawmischief.Game.Content.Sounds;
 using Pawmischief.Platform.Animation;
 using Pawmischief.Platform.Audio;
 using Pawmischief.Platform.Core;
@@ -62,7 +63,7 @@ public static class InfantBuilder
         stars.SetActive(false);
 
         var ai = root.AddComponent<InfantAI>();
-        ai.gag = CharacterSounds.Get("gag");
+        ai.gag = SoundBank.Get("gag");
         ai.starParticles = stars;
         ai.obstacleLayers = LayerMask.Of(Props.PropLayers.Pickable);
         return ai;

@@ -27,13 +27,9 @@ public static class CutSceneDog
     private static readonly Mesh Limb = Mesh.Capsule(0.5f, 2f, 10, 3);
     private static readonly Lazy<AnimatorController> SharedController = new(BuildController);
 
-    /// <summary>The coats of the animals, in animal-number order.</summary>
+    /// <summary>The coats of the animals, in animal-number order: the catalogue's colours on the cut scenes' dog.</summary>
     public static IReadOnlyList<DogCoat> Coats { get; } =
-    [
-        new("Buddy", Color.FromHex("#D9A05B"), Color.FromHex("#B97A3A"), Color.FromHex("#F4DDB8")),
-        new("Husky", Color.FromHex("#8D99AE"), Color.FromHex("#4A5568"), Color.FromHex("#F2F2F2")),
-        new("Coco", Color.FromHex("#6B4A35"), Color.FromHex("#3E2A1E"), Color.FromHex("#C9A27E")),
-    ];
+        Characters.AnimalCatalogue.Animals.Select(a => new DogCoat(a.Name, a.Coat, a.Dark, a.Belly)).ToArray();
 
     public static AnimatorController Controller => SharedController.Value;
 

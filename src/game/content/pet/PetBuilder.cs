@@ -2,6 +2,7 @@ using System.Numerics;
 using Pawmischief.Game.Characters;
 using Pawmischief.Game.Content.Characters;
 using Pawmischief.Game.Content.House;
+using Pawmischief.Game.Content.Sounds;
 using Pawmischief.Game.Interaction;
 using Pawmischief.Platform.Animation;
 using Pawmischief.Platform.Audio;
@@ -91,7 +92,7 @@ public static class PetBuilder
         looks.legCollider = scratch;
         looks.animator = animator;
         looks.audio = audio;
-        looks.scratch = CharacterSounds.Get("scratch");
+        looks.scratch = SoundBank.Get("scratch");
         looks.catScratch = ClawOverlay.Build(scene);
         looks.UpdatePlayer();
 
