@@ -1,6 +1,8 @@
 using System.CommandLine;
 using Pawmischief.Desktop;
 using Pawmischief.Game.Content.House;
+using Pawmischief.Game.Content.Characters;
+using Pawmischief.Game.Content.PowerUps;
 using Pawmischief.Game.Content.Props;
 
 var dataDir = new Option<string?>("--data-dir") { Description = "Folder for stored settings and records (default $XDG_DATA_HOME/pawmischief)." };
@@ -46,9 +48,9 @@ root.SetAction(result =>
         return 2;
     }
 
-    if (result.GetValue(demo) is { } d && Array.IndexOf(InteractionDemo.Moments, d) < 0)
+    if (result.GetValue(demo) is { } d && Array.IndexOf(InteractionDemo.Moments, d) < 0 && Array.IndexOf(CharacterDemo.Moments, d) < 0 && Array.IndexOf(PowerUpDemo.Moments, d) < 0)
     {
-        Console.Error.WriteLine($"No demo moment called '{d}'; known: {string.Join(", ", InteractionDemo.Moments)}.");
+        Console.Error.WriteLine($"No demo moment called '{d}'; known: {string.Join(", ", InteractionDemo.Moments.Concat(CharacterDemo.Moments).Concat(PowerUpDemo.Moments))}.");
         return 2;
     }
 

@@ -73,7 +73,7 @@ public sealed class PowerUpDemo : Component
             {
                 grandpa.SceneObject.SetActive(false);
                 var at = PowerUpsSetup.Pickups[0].At;
-                pet.Warp(at + new Vector3(0.5f, 0f, 1.3f), 0f);
+                pet.Warp(at + new Vector3(-0.4f, 0f, 1.4f), 0f);
                 yield return null;
                 LookAt(look, at + new Vector3(0f, 0.2f, 0f));
                 yield return Wait.Seconds(0.5f);
