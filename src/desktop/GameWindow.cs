@@ -32,6 +32,8 @@ internal static class GameWindow
             return 2;
         }
 
+        // Pure computation the window does not need yet: it runs while the window opens and the house is built.
+        ProceduralTextures.BeginGenerating();
         using var quit = new QuitSignals();
         using var runtime = new Runtime(new RuntimeOptions
         {
@@ -42,7 +44,7 @@ internal static class GameWindow
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         SoundBank.Prepare();
-        if (OpenWindow(options) is not { } antialias)
+        if (OpenWindow(options, dataDir) is not { } antialias)
         {
             // Nothing of raylib may be touched after a failed start: it would crash.
             const string NoWindow = "Pawmischief could not open its window: no display was found or the graphics could not start. Run it on a desktop, or under xvfb-run on a machine without a screen.";
@@ -50,6 +52,7 @@ internal static class GameWindow
             return 1;
         }
 
+        var bareWindowMs = SinceProcessStart();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.Bench is null ? 60 : 0);
         if (options.Fullscreen)
@@ -60,17 +63,23 @@ internal static class GameWindow
         try
         {
             // Looking at the house (a viewpoint, a highlight, the benchmark) starts in play too.
-            if (options.Play || options.View is not null || options.Highlight is not null || options.Bench is not null || options.Demo is not null || options.AdsDemo is not null)
+            if (options.Play || options.View is not null || options.Highlight is not null || options.Bench is not null || options.Demo is not null || options.AdsDemo is not null || options.OpenPanel is not null)
             {
                 GlobalConstant.firstTime = true;
             }
 
+            ServicePanels.Prepare(runtime, options);
             if (options.Developer)
             {
                 Pawmischief.Game.Content.DeveloperMode.Enable(runtime);
             }
 
             GameApp.Boot(runtime, dataDir, ads: !options.NoAds, adsFile: options.AdsFile);
+            var bootedMs = SinceProcessStart();
+            if (options.OpenPanel is { } panel && !ServicePanels.Open(runtime, panel))
+            {
+                Console.Error.WriteLine($"No services panel called '{panel}'; known: {string.Join(", ", ServicePanels.Names)}.");
+            }
             var world = RenderWorld.Of(runtime);
             if (options.View is { } view && !PlaceAtViewpoint(runtime, world, view))
             {
@@ -94,8 +103,9 @@ internal static class GameWindow
 
             using var audio = DesktopAudio.Open(runtime);
             using var renderer = new SceneRenderer();
+            var rendererMs = SinceProcessStart();
             var projection = new CameraProjection();
-            var bench = options.Bench is { } n ? new FrameBenchmark(n) : null;
+            var bench = options.Bench is { } n ? new FrameBenchmark(n, options.BenchPath ?? BenchPath.HouseTourName) { BareWindowMs = bareWindowMs, BootedMs = bootedMs, RendererMs = rendererMs } : null;
             var lastFrame = bench?.TotalFrames ?? options.Frames;
             var frame = 0;
             var shotSaved = false;
@@ -126,6 +136,11 @@ internal static class GameWindow
                 audio.Pump();
                 var end = Stopwatch.GetTimestamp();
 
+                if (frame == 0 && bench is not null)
+                {
+                    bench.StartupMs = SinceProcessStart();
+                }
+
                 bench?.Record(frame, end - start, (simmed - start) + (end - drawn), drawn - simmed, renderer.Stats.DrawCalls, GC.GetAllocatedBytesForCurrentThread() - bytesBefore);
                 frame++;
                 if (isLast)
@@ -142,6 +157,8 @@ internal static class GameWindow
 
             if (bench is not null)
             {
+                bench.SettledShadowDraws = renderer.SettledShadowDraws;
+                bench.RunBaseline(world, renderer);
                 Console.WriteLine(bench.ToJson(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), antialias));
             }
 
@@ -159,17 +176,20 @@ internal static class GameWindow
         return 0;
     }
 
-    // Multisampling is chosen when the window is made. A software renderer pays for it on every pixel,
-    // so when it turns out to be one (and antialiasing was not asked for by name) the window is made again without.
+    // Multisampling is chosen when the window is made, and a software renderer pays for it on every
+    // pixel even with GL_MULTISAMPLE off. So it is asked for only where the renderer seen last time
+    // (kept in the data directory) drew on a GPU: a first start goes without rather than open twice.
     // Null when no window could be opened.
-    private static bool? OpenWindow(WindowOptions options)
+    private static bool? OpenWindow(WindowOptions options, string dataDir)
     {
         if (!DisplayProbe.HasDisplay())
         {
             return null;
         }
 
-        var antialias = options.Antialias != false;
+        var seenFile = Path.Combine(dataDir, RendererFileName);
+        var seen = ReadSeenRenderer(seenFile);
+        var antialias = options.Antialias ?? (seen is not null && !GraphicsProbe.IsSoftware(seen));
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (antialias ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(Math.Min(options.Width, WindowSize.Largest), Math.Min(options.Height, WindowSize.Largest), "Pawmischief");
         if (!Raylib.IsWindowReady())
@@ -178,14 +198,47 @@ internal static class GameWindow
         }
 
         WindowSize.FitToScreen(options.Width, options.Height);
-        if (antialias && options.Antialias is null && GraphicsProbe.IsSoftware(GraphicsProbe.Renderer()))
+        if (GraphicsProbe.Renderer() is { } renderer && renderer != seen)
         {
-            GraphicsProbe.DisableMultisampling();
-            antialias = false;
+            WriteSeenRenderer(seenFile, renderer);
         }
 
         return antialias;
     }
+
+    private const string RendererFileName = "renderer.txt";
+
+    private static string? ReadSeenRenderer(string file)
+    {
+        try
+        {
+            return File.Exists(file) ? File.ReadLines(file).FirstOrDefault()?.Trim() : null;
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private static void WriteSeenRenderer(string file, string renderer)
+    {
+        try
+        {
+            File.WriteAllText(file, renderer + "\n");
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+
+    private static double SinceProcessStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
     // Losing focus or being minimised sends the game to the background, as on a phone.
     private static void AppFocus(Runtime runtime)

@@ -7,13 +7,20 @@ internal static class GraphicsProbe
 {
     private const uint GlRenderer = 0x1F01;
 
-    private const uint GlMultisample = 0x809D;
+    private const uint GlTexture2D = 0x0DE1;
+    private const uint GlTextureCompareMode = 0x884C;
+    private const uint GlTextureCompareFunc = 0x884D;
+    private const int GlCompareRefToTexture = 0x884E;
+    private const int GlLequal = 0x0203;
+    private const uint GlTextureMinFilter = 0x2801;
+    private const uint GlTextureMagFilter = 0x2800;
+    private const int GlLinear = 0x2601;
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate IntPtr GetString(uint name);
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
-    private delegate void Disable(uint cap);
+    private delegate void TexParameteri(uint target, uint name, int value);
 
     /// <summary>The GL_RENDERER text of the current context, or null when it cannot be read.</summary>
     public static string? Renderer()
@@ -27,13 +34,24 @@ internal static class GraphicsProbe
         return text == IntPtr.Zero ? null : Marshal.PtrToStringAnsi(text);
     }
 
-    /// <summary>Rasterises with one sample per pixel from now on, even on a multisampled window.</summary>
-    public static void DisableMultisampling()
+    /// <summary>
+    /// Makes the depth texture bound to GL_TEXTURE_2D compare against the reference depth when
+    /// sampled, filtered linearly: one read then gives the lit share of the four texels round the
+    /// point. False when the driver's entry point cannot be found.
+    /// </summary>
+    public static bool MakeShadowCompare()
     {
-        if (Export("glDisable") is { } fn)
+        if (Export("glTexParameteri") is not { } fn)
         {
-            Marshal.GetDelegateForFunctionPointer<Disable>(fn)(GlMultisample);
+            return false;
         }
+
+        var set = Marshal.GetDelegateForFunctionPointer<TexParameteri>(fn);
+        set(GlTexture2D, GlTextureCompareMode, GlCompareRefToTexture);
+        set(GlTexture2D, GlTextureCompareFunc, GlLequal);
+        set(GlTexture2D, GlTextureMinFilter, GlLinear);
+        set(GlTexture2D, GlTextureMagFilter, GlLinear);
+        return true;
     }
 
     private static IntPtr? Export(string symbol)

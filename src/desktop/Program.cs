@@ -1,7 +1,7 @@
 using System.CommandLine;
 using Pawmischief.Desktop;
-using Pawmischief.Game.Content.House;
 using Pawmischief.Game.Content.Characters;
+using Pawmischief.Game.Content.House;
 using Pawmischief.Game.Content.PowerUps;
 using Pawmischief.Game.Content.Props;
 
@@ -13,6 +13,7 @@ var seed = NumberOption.Optional("--seed", "Seed of the random source (default: 
 var frames = NumberOption.Optional("--frames", "Quit after this many frames.");
 var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame to this PNG file." };
 var bench = NumberOption.Optional("--bench", "Fly a fixed path through the house for N frames and print frame-time figures as one JSON line.");
+var benchPath = new Option<string?>("--bench-path") { Description = "The benchmark's camera path: house-tour (default) or garden-upstairs." };
 var view = new Option<string?>("--view") { Description = "Start the camera at a named viewpoint of the house (living-room, kitchen, stairs, bedroom, garden, ...)." };
 var highlight = new Option<string?>("--highlight") { Description = "Outline a named piece of the house (e.g. LivingRoom/Sofa), to check the highlight." };
 var verbose = new Option<bool>("--verbose") { Description = "Print debug log lines to the terminal (they always go to pawmischief.log in the data directory)." };
@@ -23,11 +24,18 @@ var noAds = new Option<bool>("--no-ads") { Description = "Run without ads: hints
 var adsFile = new Option<string?>("--ads") { Description = "Ad simulation settings (fill, errors, delays, reward modes) instead of ads.json in the data directory." };
 var adsDemo = new Option<string?>("--ads-demo") { Description = "Put an ad up once the networks are ready: hint (a rewarded ad), caught (the interstitial after a catch), banners (banner and medium rectangle); implies --play." };
 var antialias = new Option<bool?>("--antialias") { Description = "Multisampled edges on or off (default: on, except on a software renderer)." };
+var remoteConfig = new Option<string?>("--remote-config") { Description = "Remote configuration file (default: remote-config.json in the data directory)." };
+var offline = new Option<bool>("--offline") { Description = "Start with the network unreachable (with --dev, F8 switches it in the game)." };
+var openPanel = new Option<string?>("--open-panel") { Description = "Open a services panel at start: rate-us, or review (the rating panel rated five stars, then the review flow); implies --play." };
 
 var root = new RootCommand("Pawmischief: a pet's pranks on Grand Pa.")
 {
-    dataDir, width, height, fullscreen, seed, frames, screenshot, bench, view, highlight, play, demo, antialias, verbose, dev, noAds, adsFile, adsDemo,
+    dataDir, width, height, fullscreen, seed, frames, screenshot, bench, benchPath, view, highlight, play, demo, antialias, verbose, dev, noAds, adsFile, adsDemo,
 };
+root.Options.Add(remoteConfig);
+root.Options.Add(offline);
+root.Options.Add(openPanel);
+root.Subcommands.Add(AnalyticsCommand.Create());
 
 root.SetAction(result =>
 {
@@ -60,6 +68,12 @@ root.SetAction(result =>
         return 2;
     }
 
+    if (result.GetValue(benchPath) is { } path && !BenchPath.IsKnown(path))
+    {
+        Console.Error.WriteLine($"No benchmark path called '{path}'; known: {string.Join(", ", BenchPath.Names)}.");
+        return 2;
+    }
+
     return GameWindow.Run(new WindowOptions
     {
         DataDirectory = result.GetValue(dataDir),
@@ -70,12 +84,16 @@ root.SetAction(result =>
         Frames = n,
         Screenshot = result.GetValue(screenshot),
         Bench = b,
+        BenchPath = result.GetValue(benchPath),
         View = result.GetValue(view),
         Antialias = result.GetValue(antialias),
         Verbose = result.GetValue(verbose),
         Highlight = result.GetValue(highlight),
         Play = result.GetValue(play),
         Demo = result.GetValue(demo),
+        RemoteConfig = result.GetValue(remoteConfig),
+        Offline = result.GetValue(offline),
+        OpenPanel = result.GetValue(openPanel),
         Developer = result.GetValue(dev),
         NoAds = result.GetValue(noAds),
         AdsDemo = result.GetValue(adsDemo),

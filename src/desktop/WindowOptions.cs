@@ -22,6 +22,9 @@ internal sealed class WindowOptions
     /// <summary>Frames of the benchmark flight; null when not benchmarking.</summary>
     public int? Bench { get; init; }
 
+    /// <summary>The camera path of the benchmark flight (house-tour, garden-upstairs); null for the house tour.</summary>
+    public string? BenchPath { get; init; }
+
     /// <summary>A named viewpoint of the house to start the camera at.</summary>
     public string? View { get; init; }
 
@@ -36,6 +39,15 @@ internal sealed class WindowOptions
 
     /// <summary>Multisampled edges: true or false when asked for; null picks it (off on a software renderer).</summary>
     public bool? Antialias { get; init; }
+
+    /// <summary>The remote configuration file; null for remote-config.json in the data directory.</summary>
+    public string? RemoteConfig { get; init; }
+
+    /// <summary>Start with the network unreachable.</summary>
+    public bool Offline { get; init; }
+
+    /// <summary>A services panel to open at start (rate-us, review); null for none.</summary>
+    public string? OpenPanel { get; init; }
 
     /// <summary>Developer keys on (F5, F6 report quest actions).</summary>
     public bool Developer { get; init; }

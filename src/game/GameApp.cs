@@ -1,6 +1,7 @@
 using Pawmischief.Platform.Core;
 using Pawmischief.Platform.Navigation;
 using Pawmischief.Platform.Services.Analytics;
+using Pawmischief.Platform.Services.RemoteConfig;
 
 namespace Pawmischief.Game;
 
@@ -34,6 +35,13 @@ public static class GameApp
         }
 
         runtime.AddSystem(new AnalyticsHub(runtime, sink));
+
+        // Remote values come from the data directory unless the caller chose a file already.
+        if (runtime.GetSystem<RemoteConfigService>() is null)
+        {
+            runtime.AddSystem(new RemoteConfigService(runtime, dataDirectory is null ? null : Path.Combine(dataDirectory, RemoteConfigService.FileName)));
+        }
+
         GameAnalytics.Initialize();
         if (ads)
         {

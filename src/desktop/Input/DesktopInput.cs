@@ -34,6 +34,7 @@ internal static class DesktopInput
         (InputAction.Hint, [KeyboardKey.H], []),
         (InputAction.DebugReportAction, [KeyboardKey.F5], []),
         (InputAction.DebugReportSideAction, [KeyboardKey.F6], []),
+        (InputAction.DebugToggleNetwork, [KeyboardKey.F8], []),
     ];
 
     // Which actions the devices are holding, so a release from a key never lets go of a press

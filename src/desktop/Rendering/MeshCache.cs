@@ -1,18 +1,52 @@
+using System.Runtime.InteropServices;
+using RenderWorld = Pawmischief.Platform.Rendering.RenderWorld;
 using Raylib_cs;
 using PMesh = Pawmischief.Platform.Rendering.Mesh;
 
 namespace Pawmischief.Desktop.Rendering;
 
-/// <summary>GPU copies of the game's meshes, uploaded on first draw and again when a mesh's version moves.</summary>
+/// <summary>
+/// GPU copies of the game's meshes, uploaded on first draw and again when a mesh's version moves.
+/// Copies whose mesh no live renderer holds any more (a reloaded scene's, a destroyed prop's) are
+/// unloaded by <see cref="Sweep"/>, once they have gone undrawn for a short while.
+/// </summary>
 internal sealed class MeshCache : IDisposable
 {
-    private readonly Dictionary<PMesh, (Mesh Gpu, int Version)> uploaded = new(ReferenceEqualityComparer.Instance);
+    /// <summary>Frames between two sweeps.</summary>
+    public const int SweepInterval = 60;
+
+    /// <summary>Frames a copy is kept undrawn before a sweep may drop it: an object hidden for a moment keeps its copy.</summary>
+    public const int Grace = 120;
+
+    private readonly Dictionary<PMesh, Entry> uploaded = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<PMesh> tooBig = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<PMesh> live = new(ReferenceEqualityComparer.Instance);
+    private readonly List<PMesh> dropped = new();
+    private readonly Func<PMesh, Mesh> upload;
+    private readonly Action<Mesh> unload;
+    private long frame;
+
+    public MeshCache()
+        : this(Upload, Raylib.UnloadMesh)
+    {
+    }
+
+    /// <summary>A cache with its own upload and unload, for tests that run without a GPU.</summary>
+    public MeshCache(Func<PMesh, Mesh> upload, Action<Mesh> unload)
+    {
+        this.upload = upload;
+        this.unload = unload;
+    }
+
+    /// <summary>Meshes held on the GPU now.</summary>
+    public int Count => uploaded.Count;
 
     public bool TryGet(PMesh mesh, out Mesh gpu)
     {
-        if (uploaded.TryGetValue(mesh, out var entry) && entry.Version == mesh.Version)
+        ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(uploaded, mesh);
+        if (!System.Runtime.CompilerServices.Unsafe.IsNullRef(ref entry) && entry.Version == mesh.Version)
         {
+            entry.LastUsed = frame;
             gpu = entry.Gpu;
             return true;
         }
@@ -28,11 +62,73 @@ internal sealed class MeshCache : IDisposable
             return false;
         }
 
-        if (uploaded.TryGetValue(mesh, out entry))
+        if (uploaded.TryGetValue(mesh, out var stale))
         {
-            Raylib.UnloadMesh(entry.Gpu);
+            unload(stale.Gpu);
         }
 
+        gpu = upload(mesh);
+        uploaded[mesh] = new Entry { Gpu = gpu, Version = mesh.Version, LastUsed = frame };
+        return true;
+    }
+
+    /// <summary>
+    /// Ends a frame. Every <see cref="SweepInterval"/> frames, unloads the copies that no renderer of
+    /// <paramref name="world"/> holds and that were not drawn for <see cref="Grace"/> frames.
+    /// </summary>
+    public void Sweep(RenderWorld world)
+    {
+        frame++;
+        if (frame % SweepInterval != 0)
+        {
+            return;
+        }
+
+        live.Clear();
+        for (var i = 0; i < world.Renderers.Count; i++)
+        {
+            if (world.Renderers[i].Mesh is { } m)
+            {
+                live.Add(m);
+            }
+        }
+
+        dropped.Clear();
+        foreach (var (mesh, entry) in uploaded)
+        {
+            if (frame - entry.LastUsed >= Grace && !live.Contains(mesh))
+            {
+                dropped.Add(mesh);
+            }
+        }
+
+        foreach (var mesh in dropped)
+        {
+            unload(uploaded[mesh].Gpu);
+            uploaded.Remove(mesh);
+        }
+
+        if (tooBig.Count > 0)
+        {
+            tooBig.RemoveWhere(m => !live.Contains(m));
+        }
+
+        dropped.Clear();
+        live.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in uploaded.Values)
+        {
+            unload(entry.Gpu);
+        }
+
+        uploaded.Clear();
+    }
+
+    private static Mesh Upload(PMesh mesh)
+    {
         uint[]? colors = null;
         if (mesh.Colors is { } src)
         {
@@ -43,18 +139,13 @@ internal sealed class MeshCache : IDisposable
             }
         }
 
-        gpu = GpuMesh.Upload(mesh.Positions, mesh.Normals, mesh.Uvs, default, colors, mesh.Indices);
-        uploaded[mesh] = (gpu, mesh.Version);
-        return true;
+        return GpuMesh.Upload(mesh.Positions, mesh.Normals, mesh.Uvs, default, colors, mesh.Indices);
     }
 
-    public void Dispose()
+    private struct Entry
     {
-        foreach (var (gpu, _) in uploaded.Values)
-        {
-            Raylib.UnloadMesh(gpu);
-        }
-
-        uploaded.Clear();
+        public Mesh Gpu;
+        public int Version;
+        public long LastUsed;
     }
 }

@@ -10,6 +10,30 @@ internal static class ProceduralTextures
 {
     public const int Size = 256;
 
+    private static Task<Dictionary<SurfaceTexture, byte[]>>? pending;
+
+    /// <summary>
+    /// Starts making every texture on worker threads, so the pixels are ready by the time the
+    /// renderer wants them (the game boots meanwhile). Safe to call more than once.
+    /// </summary>
+    public static void BeginGenerating() => pending ??= Task.Run(() =>
+    {
+        var kinds = Enum.GetValues<SurfaceTexture>();
+        var pixels = new byte[kinds.Length][];
+        Parallel.For(0, kinds.Length, i => pixels[i] = Generate(kinds[i]));
+        var result = new Dictionary<SurfaceTexture, byte[]>();
+        for (var i = 0; i < kinds.Length; i++)
+        {
+            result[kinds[i]] = pixels[i];
+        }
+
+        return result;
+    });
+
+    /// <summary>The texture's pixels: made in the background when <see cref="BeginGenerating"/> ran, else now.</summary>
+    public static byte[] Pixels(SurfaceTexture kind) =>
+        pending is { } p && p.Result.TryGetValue(kind, out var px) ? px : Generate(kind);
+
     /// <summary>RGBA bytes, <see cref="Size"/> square, rows from the top.</summary>
     public static byte[] Generate(SurfaceTexture kind)
     {

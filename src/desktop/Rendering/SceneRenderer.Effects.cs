@@ -100,8 +100,13 @@ internal sealed unsafe partial class SceneRenderer
 
     private static float Grow(float half, float width) => half > 1e-4f ? 1f + (width / half) : 1f;
 
-    private void DrawParticles(RenderWorld world, Camera3D cam)
+    private void DrawParticles(RenderWorld world, Camera3D cam, bool behindGlass)
     {
+        if (behindGlass && glass.Count == 0)
+        {
+            return;
+        }
+
         var any = false;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -117,7 +122,10 @@ internal sealed unsafe partial class SceneRenderer
             Raylib.BeginBlendMode(e.Glow ? BlendMode.Additive : BlendMode.Alpha);
             foreach (ref readonly var p in e.Particles)
             {
-                Raylib.DrawBillboard(cam, particleTexture, p.Position, e.SizeAt(p), ToRl(e.ColorAt(p)));
+                if ((glass.Count > 0 && glass.IsBehindGlass(cam.Position, p.Position)) == behindGlass)
+                {
+                    Raylib.DrawBillboard(cam, particleTexture, p.Position, e.SizeAt(p), ToRl(e.ColorAt(p)));
+                }
             }
 
             Raylib.EndBlendMode();

@@ -5,27 +5,56 @@ using RMaterial = Raylib_cs.Material;
 
 namespace Pawmischief.Desktop.Rendering;
 
+/// <summary>
+/// The sun's shadows come from two depth maps. The settled map holds the static scenery and every
+/// moving renderer that has stood still for a while; it is redrawn only when one of those changes.
+/// The moving map holds what moves now (a thrown ball, a walking character), fitted round just those,
+/// and is redrawn when one of them moves. The first-person body casts nothing: its shadow would
+/// turn with every look and keep both maps busy.
+/// </summary>
 internal sealed unsafe partial class SceneRenderer
 {
     private const int ShadowSize = 2048;
+    private const int MovingShadowSize = 1024;
+
     private const int CullFront = 0;
     private const int CullBack = 1;
+    private readonly ShadowCasterSet casters = new();
+    private readonly List<Bounds> shadowCasters = new();
     private RenderTexture2D shadowTarget;
+    private RenderTexture2D movingTarget;
     private Shader depthShader;
     private RMaterial depthMaterial;
-    private int lastShadowHash;
+    private int lastSettledKey;
+    private int lastMovingKey;
     private bool shadowValid;
-    private Matrix4x4 shadowViewProjection;
+    private bool movingOn;
+    private ShadowBox settledBox;
+    private ShadowBox movingBox;
+    private float shadowDepth = 1f;
+
+    /// <summary>Times the settled map was drawn.</summary>
+    public int SettledShadowDraws { get; private set; }
 
     private void CreateShadowResources()
     {
         depthShader = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
         depthMaterial = Raylib.LoadMaterialDefault();
         depthMaterial.Shader = depthShader;
+        shadowTarget = CreateDepthTarget(ShadowSize);
+        movingTarget = CreateDepthTarget(MovingShadowSize);
+        foreach (var m in litMaterials.Values)
+        {
+            m.Maps[(int)MaterialMapIndex.Metalness].Texture = shadowTarget.Depth;
+            m.Maps[(int)MaterialMapIndex.Roughness].Texture = movingTarget.Depth;
+        }
+    }
 
+    private static RenderTexture2D CreateDepthTarget(int size)
+    {
         var fbo = Rlgl.LoadFramebuffer();
         Rlgl.EnableFramebuffer(fbo);
-        var depthId = Rlgl.LoadTextureDepth(ShadowSize, ShadowSize, false);
+        var depthId = Rlgl.LoadTextureDepth(size, size, false);
         Rlgl.FramebufferAttach(fbo, depthId, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         if (!Rlgl.FramebufferComplete(fbo))
         {
@@ -33,78 +62,85 @@ internal sealed unsafe partial class SceneRenderer
         }
 
         Rlgl.DisableFramebuffer();
-        shadowTarget = new RenderTexture2D
+        Rlgl.EnableTexture(depthId);
+        if (!GraphicsProbe.MakeShadowCompare())
+        {
+            Console.Error.WriteLine("The shadow map cannot compare depths; shadows may be missing.");
+        }
+
+        Rlgl.DisableTexture();
+        return new RenderTexture2D
         {
             Id = fbo,
-            Texture = new Texture2D { Id = 0, Width = ShadowSize, Height = ShadowSize, Mipmaps = 1 },
-            Depth = new Texture2D { Id = depthId, Width = ShadowSize, Height = ShadowSize, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale },
+            Texture = new Texture2D { Id = 0, Width = size, Height = size, Mipmaps = 1 },
+            Depth = new Texture2D { Id = depthId, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale },
         };
-
-        foreach (var m in litMaterials.Values)
-        {
-            m.Maps[(int)MaterialMapIndex.Metalness].Texture = shadowTarget.Depth;
-        }
     }
 
     private void DisposeShadowResources()
     {
-        Rlgl.UnloadFramebuffer(shadowTarget.Id);
-        Rlgl.UnloadTexture(shadowTarget.Depth.Id);
+        foreach (var t in new[] { shadowTarget, movingTarget })
+        {
+            Rlgl.UnloadFramebuffer(t.Id);
+            Rlgl.UnloadTexture(t.Depth.Id);
+        }
+
         Raylib.UnloadShader(depthShader);
     }
 
-    /// <summary>
-    /// Redraws the shadow map only when something that casts changed: the static batches, the sun, or the
-    /// pose, mesh or presence of a moving caster. Returns the sun's view-projection.
-    /// </summary>
-    private Matrix4x4 UpdateShadowMap(RenderWorld world, Light sun)
+    /// <summary>Brings both maps up to date and returns the settled map's view-projection.</summary>
+    private Matrix4x4 UpdateShadowMap(RenderWorld world, Light sun, Camera camera)
     {
-        var key = new HashCode();
-        key.Add(statics.RebuildCount);
-        key.Add(sun.Direction);
-        key.Add(sun.ShadowCenter);
-        key.Add(sun.ShadowRadius);
-        for (var rdIndex = 0; rdIndex < world.Renderers.Count; rdIndex++)
+        var settledChanged = casters.Update(world, ShadowCasterSet.FirstPersonBody(camera));
+
+        var key = HashCode.Combine(statics.RebuildCount, sun.Direction, sun.ShadowCenter, sun.ShadowRadius);
+        if (!shadowValid || settledChanged || key != lastSettledKey)
         {
-            var rd = world.Renderers[rdIndex];
-            if (!rd.IsStatic && rd.CastShadows && rd.Mesh is not null)
+            DrawSettledMap(world, sun);
+            lastSettledKey = key;
+            shadowValid = true;
+            lastMovingKey = 0;
+        }
+
+        movingOn = casters.Moving.Count > 0;
+        if (movingOn)
+        {
+            var moving = new HashCode();
+            foreach (var r in casters.Moving)
             {
-                key.Add(rd.GetHashCode());
-                key.Add(rd.Transform.Version);
-                key.Add(rd.Mesh.GetHashCode());
-                key.Add(rd.Mesh.Version);
+                moving.Add(r.GetHashCode());
+                moving.Add(r.Transform.Version);
+                moving.Add(r.Mesh!.Version);
+            }
+
+            var movingKey = moving.ToHashCode();
+            if (movingKey != lastMovingKey)
+            {
+                DrawMovingMap();
+                lastMovingKey = movingKey;
             }
         }
 
-        var hash = key.ToHashCode();
-        if (!shadowValid || hash != lastShadowHash)
-        {
-            shadowViewProjection = RenderShadowMap(world, sun);
-            lastShadowHash = hash;
-            shadowValid = true;
-        }
-
-        return shadowViewProjection;
+        Stats.DrawCalls += Stats.ShadowDrawCalls;
+        return settledBox.ViewProjection;
     }
 
-    /// <summary>Draws the depth of every shadow caster seen from the sun; returns the sun's view-projection.</summary>
-    private Matrix4x4 RenderShadowMap(RenderWorld world, Light sun)
+    /// <summary>Draws the depth of the static scenery and the settled casters seen from the sun.</summary>
+    private void DrawSettledMap(RenderWorld world, Light sun)
     {
-        var dir = sun.Direction;
-        var center = sun.ShadowCenter;
-        var r = MathF.Max(1f, sun.ShadowRadius);
-        var up = MathF.Abs(dir.Y) > 0.95f ? Vector3.UnitZ : Vector3.UnitY;
-        var view = Raymath.MatrixLookAt(center - (dir * (r * 3f)), center, up);
-        var proj = Raymath.MatrixOrtho(-r, r, -r, r, 0.5f, r * 6f);
+        shadowCasters.Clear();
+        for (var bIndex = 0; bIndex < statics.Batches.Count; bIndex++)
+        {
+            var b = statics.Batches[bIndex];
+            if (b.CastShadows && !b.Transparent)
+            {
+                shadowCasters.Add(b.Bounds);
+            }
+        }
 
-        Raylib.BeginTextureMode(shadowTarget);
-        Raylib.ClearBackground(Raylib_cs.Color.White);
-        Rlgl.SetMatrixProjection(proj);
-        Rlgl.SetMatrixModelView(view);
-        Rlgl.EnableDepthTest();
-
-        // Back faces only: a lit face never compares against its own depth, so there is no acne.
-        Rlgl.SetCullFace(CullFront);
+        settledBox = ShadowFit.Fit(sun.Direction, sun.ShadowCenter, sun.ShadowRadius, shadowCasters);
+        shadowDepth = settledBox.Depth;
+        BeginDepthPass(shadowTarget, settledBox);
         for (var bIndex = 0; bIndex < statics.Batches.Count; bIndex++)
         {
             var b = statics.Batches[bIndex];
@@ -115,24 +151,64 @@ internal sealed unsafe partial class SceneRenderer
             }
         }
 
-        for (var rdIndex = 0; rdIndex < world.Renderers.Count; rdIndex++)
+        foreach (var r in casters.Settled)
         {
-            var rd = world.Renderers[rdIndex];
-            if (rd.IsStatic || !rd.CastShadows || rd.Mesh is null || rd.Material is null || rd.Material.IsTransparent || rd.Material.Unlit)
-            {
-                continue;
-            }
-
-            if (meshes.TryGet(rd.Mesh, out var gpu))
-            {
-                Raylib.DrawMesh(gpu, depthMaterial, Matrix4x4.Transpose(rd.Transform.WorldMatrix));
-                Stats.ShadowDrawCalls++;
-            }
+            DrawCasterDepth(r);
         }
 
+        EndDepthPass();
+        SettledShadowDraws++;
+    }
+
+    /// <summary>Draws the depth of the casters that move now, in a box fitted round them.</summary>
+    private void DrawMovingMap()
+    {
+        shadowCasters.Clear();
+        foreach (var r in casters.Moving)
+        {
+            shadowCasters.Add(r.WorldBounds);
+        }
+
+        movingBox = ShadowFit.FitMoving(settledBox, shadowCasters);
+        if (movingBox.Right <= movingBox.Left || movingBox.Top <= movingBox.Bottom)
+        {
+            movingOn = false;
+            return;
+        }
+
+        BeginDepthPass(movingTarget, movingBox);
+        foreach (var r in casters.Moving)
+        {
+            DrawCasterDepth(r);
+        }
+
+        EndDepthPass();
+    }
+
+    private void BeginDepthPass(RenderTexture2D target, ShadowBox box)
+    {
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(Raylib_cs.Color.White);
+        Rlgl.SetMatrixProjection(box.Projection);
+        Rlgl.SetMatrixModelView(box.View);
+        Rlgl.EnableDepthTest();
+
+        // Back faces only: a lit face never compares against its own depth, so there is no acne.
+        Rlgl.SetCullFace(CullFront);
+    }
+
+    private void EndDepthPass()
+    {
         Rlgl.SetCullFace(CullBack);
         Raylib.EndTextureMode();
-        Stats.DrawCalls += Stats.ShadowDrawCalls;
-        return Raymath.MatrixMultiply(view, proj);
+    }
+
+    private void DrawCasterDepth(MeshRenderer r)
+    {
+        if (r.Mesh is not null && meshes.TryGet(r.Mesh, out var gpu))
+        {
+            Raylib.DrawMesh(gpu, depthMaterial, Matrix4x4.Transpose(r.Transform.WorldMatrix));
+            Stats.ShadowDrawCalls++;
+        }
     }
 }

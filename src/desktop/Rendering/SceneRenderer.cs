@@ -22,6 +22,14 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly StaticBatcher statics = new();
     private readonly RenderSettings fallbackSettings = new();
     private readonly List<(float Distance, MeshRenderer Renderer)> transparent = new();
+    private readonly GlassLayer glass = new();
+    private readonly List<(float Distance, StaticBatch Batch)> visibleBatches = new();
+    private static readonly Comparison<(float Distance, StaticBatch Batch)> NearestFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
+    private readonly Vector4[] lampPosRange = new Vector4[StaticBatcher.MaxLamps];
+    private readonly Vector3[] lampColor = new Vector3[StaticBatcher.MaxLamps];
+    private readonly Vector3[] lampMin = new Vector3[StaticBatcher.MaxLamps];
+    private readonly Vector3[] lampMax = new Vector3[StaticBatcher.MaxLamps];
+    private Light[] currentLamps = [];
     private IReadOnlyList<Light> frameLights = [];
     private Shader lit;
     private Shader sky;
@@ -36,6 +44,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         lit.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(lit, "matModel");
         lit.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(lit, "matNormal");
         lit.Locs[(int)ShaderLocationIndex.MapMetalness] = Raylib.GetShaderLocation(lit, "shadowMap");
+        lit.Locs[(int)ShaderLocationIndex.MapRoughness] = Raylib.GetShaderLocation(lit, "shadowMapMoving");
         loc = new LitLocations(lit);
 
         sky = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
@@ -68,9 +77,13 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
     public int StaticRebuilds => statics.RebuildCount;
 
+    /// <summary>Meshes of moving renderers held on the GPU.</summary>
+    public int CachedMeshes => meshes.Count;
+
     public void Render(RenderWorld world, int width, int height)
     {
         Stats.Reset();
+        meshes.Sweep(world);
         var settings = world.Settings ?? fallbackSettings;
         var camera = world.MainCamera;
         if (camera is null)
@@ -84,7 +97,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         statics.Update(world);
 
         var sun = FindSun(world);
-        var lightVP = sun is { CastShadows: true } ? UpdateShadowMap(world, sun) : Matrix4x4.Identity;
+        var lightVP = sun is { CastShadows: true } ? UpdateShadowMap(world, sun, camera) : Matrix4x4.Identity;
         var shadowsOn = sun is { CastShadows: true };
 
         Raylib.ClearBackground(ToRl(settings.SkyHorizonColor));
@@ -99,17 +112,33 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         SetLitUniforms(world, settings, camera, sunDir, sunColor, lightVP, shadowsOn);
 
         var frustum = Frustum.Of(camera);
-        DrawOpaque(world, frustum);
+        DrawOpaque(world, frustum, eye);
 
         // The sky goes after the opaque pass so the depth test skips every pixel a wall already covers.
         DrawSky(settings, eye, camera.FarClip, sunDir, sunColor);
         DrawOutlines(world);
-        DrawParticles(world, cam3);
+        CollectGlass(world, frustum);
+
+        // Particles seen through glass go before it so it tints them; those in front of it go after.
+        DrawParticles(world, cam3, behindGlass: true);
         DrawLines(world, eye);
         DrawTransparent(world, frustum, eye);
+        DrawParticles(world, cam3, behindGlass: false);
         DrawWorldTexts(world, camera);
 
         Raylib.EndMode3D();
+    }
+
+    /// <summary>The lit material of a texture, for the benchmark's plain replay.</summary>
+    internal RMaterial LitMaterial(SurfaceTexture texture) => litMaterials[texture];
+
+    /// <summary>Points the lit shader's per-frame uniforms at a replayed view: the eye, no glow, no object light.</summary>
+    internal void SetReplayView(Vector3 eye)
+    {
+        SetVec3(loc.ViewPos, eye);
+        SetFloat(loc.Glow, 0f);
+        SetFloat(loc.FlatColor, 0f);
+        SetVec3(loc.ObjectLight, Vector3.Zero);
     }
 
     public void Dispose()
@@ -165,7 +194,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         SetVec3(loc.SunColor, sunColor);
         SetFloat(loc.ShadowOn, shadowsOn ? 1f : 0f);
         SetFloat(loc.ShadowStrength, Math.Clamp(s.ShadowStrength, 0f, 1f));
-        SetFloat(loc.ShadowTexel, 1f / ShadowSize);
+        SetFloat(loc.ShadowDepth, shadowDepth);
         SetVec3(loc.AmbientSky, ToVec3(s.AmbientSkyColor) * amb);
         SetVec3(loc.AmbientGround, ToVec3(s.AmbientGroundColor) * amb);
         SetVec3(loc.ViewPos, camera.Transform.Position);
@@ -173,28 +202,45 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         SetVec3(loc.FogRange, new Vector3(s.FogStart, s.FogEnd, s.FogEnabled ? 1f : 0f));
         SetFloat(loc.Glow, 0f);
         Raylib.SetShaderValueMatrix(lit, loc.LightVP, lightVP);
+        var moving = shadowsOn && movingOn;
+        SetFloat(loc.MovingOn, moving ? 1f : 0f);
+        Raylib.SetShaderValueMatrix(lit, loc.LightVPMoving, moving ? movingBox.ViewProjection : Matrix4x4.Identity);
 
         frameLights = world.Lights;
         SetVec3(loc.ObjectLight, Vector3.Zero);
+
+        // Lamp colours and intensities may change between frames: the first chunk uploads afresh.
+        currentLamps = [];
+        Raylib.SetShaderValue(lit, loc.LampCount, 0, ShaderUniformDataType.Int);
     }
 
-    private void DrawOpaque(RenderWorld world, Frustum frustum)
+    private void DrawOpaque(RenderWorld world, Frustum frustum, Vector3 eye)
     {
+        // Nearest first: the rasteriser then skips shading what a nearer wall already hides.
+        visibleBatches.Clear();
         for (var bIndex = 0; bIndex < statics.Batches.Count; bIndex++)
         {
             var b = statics.Batches[bIndex];
-            if (b.Transparent || !frustum.Intersects(b.Bounds))
+            if (!b.Transparent && frustum.Intersects(b.Bounds))
             {
-                continue;
+                visibleBatches.Add((DistanceSquared(b.Bounds, eye), b));
             }
+        }
 
+        visibleBatches.Sort(NearestFirst);
+        for (var vIndex = 0; vIndex < visibleBatches.Count; vIndex++)
+        {
+            var b = visibleBatches[vIndex].Batch;
             var m = litMaterials[b.Texture];
             m.Maps[(int)MaterialMapIndex.Albedo].Color = RColor.White;
+            SetLamps(b.Lamps);
             Raylib.DrawMesh(b.Mesh, m, Matrix4x4.Identity);
             Stats.DrawCalls++;
             Stats.StaticBatches++;
             Stats.Triangles += b.TriangleCount;
         }
+
+        SetLamps([]);
 
         for (var rIndex = 0; rIndex < world.Renderers.Count; rIndex++)
         {
@@ -211,6 +257,24 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         }
     }
 
+    private void CollectGlass(RenderWorld world, Frustum frustum)
+    {
+        glass.Clear();
+        if (world.ParticleEmitters.Count == 0)
+        {
+            return;
+        }
+
+        for (var rIndex = 0; rIndex < world.Renderers.Count; rIndex++)
+        {
+            var r = world.Renderers[rIndex];
+            if (r.Mesh is not null && r.Material is { IsTransparent: true } && frustum.Intersects(r.WorldBounds))
+            {
+                glass.Add(r.WorldBounds);
+            }
+        }
+    }
+
     private void DrawTransparent(RenderWorld world, Frustum frustum, Vector3 eye)
     {
         Rlgl.DrawRenderBatchActive();
@@ -222,11 +286,14 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             {
                 var m = litMaterials[b.Texture];
                 m.Maps[(int)MaterialMapIndex.Albedo].Color = RColor.White;
+                SetLamps(b.Lamps);
                 Raylib.DrawMesh(b.Mesh, m, Matrix4x4.Identity);
                 Stats.DrawCalls++;
                 Stats.StaticBatches++;
             }
         }
+
+        SetLamps([]);
 
         transparent.Clear();
         for (var rIndex = 0; rIndex < world.Renderers.Count; rIndex++)
@@ -268,7 +335,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
     private static Texture2D UploadTexture(SurfaceTexture kind)
     {
-        var pixels = ProceduralTextures.Generate(kind);
+        var pixels = ProceduralTextures.Pixels(kind);
         var image = new Image
         {
             Width = ProceduralTextures.Size,
@@ -286,9 +353,43 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         return tex;
     }
 
+    // Uploads a chunk's lamps; chunks of one room share their list, so most draws skip this.
+    private void SetLamps(Light[] lamps)
+    {
+        if (ReferenceEquals(lamps, currentLamps) || (lamps.Length == 0 && currentLamps.Length == 0))
+        {
+            currentLamps = lamps;
+            return;
+        }
+
+        currentLamps = lamps;
+        var n = lamps.Length;
+        for (var i = 0; i < n; i++)
+        {
+            var l = lamps[i];
+            lampPosRange[i] = new Vector4(l.Transform.Position, MathF.Max(0.01f, l.Range));
+            lampColor[i] = ToVec3(l.Color) * MathF.Max(0f, l.Intensity);
+            var box = l.LitBounds is { } b ? b.Expanded(PointLighting.BoundsMargin) : new Bounds(new Vector3(-1e6f), new Vector3(1e6f));
+            lampMin[i] = box.Min;
+            lampMax[i] = box.Max;
+        }
+
+        Raylib.SetShaderValue(lit, loc.LampCount, n, ShaderUniformDataType.Int);
+        if (n > 0)
+        {
+            Raylib.SetShaderValueV<Vector4>(lit, loc.LampPosRange, lampPosRange, ShaderUniformDataType.Vec4, n);
+            Raylib.SetShaderValueV<Vector3>(lit, loc.LampColor, lampColor, ShaderUniformDataType.Vec3, n);
+            Raylib.SetShaderValueV<Vector3>(lit, loc.LampMin, lampMin, ShaderUniformDataType.Vec3, n);
+            Raylib.SetShaderValueV<Vector3>(lit, loc.LampMax, lampMax, ShaderUniformDataType.Vec3, n);
+        }
+    }
+
     private void SetFloat(int location, float v) => Raylib.SetShaderValue(lit, location, v, ShaderUniformDataType.Float);
 
     private void SetVec3(int location, Vector3 v) => Raylib.SetShaderValue(lit, location, v, ShaderUniformDataType.Vec3);
+
+    // From the eye to the nearest point of the box (zero inside it).
+    private static float DistanceSquared(Bounds b, Vector3 p) => Vector3.DistanceSquared(p, Vector3.Clamp(p, b.Min, b.Max));
 
     private static Vector3 ToVec3(PColor c) => new(c.R, c.G, c.B);
 
@@ -300,8 +401,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
     private readonly struct LitLocations
     {
-        public readonly int SunDir, SunColor, ShadowOn, ShadowStrength, ShadowTexel, AmbientSky, AmbientGround;
-        public readonly int ObjectLight, ViewPos, FogColor, FogRange, Glow, LightVP, FlatColor;
+        public readonly int SunDir, SunColor, ShadowOn, ShadowStrength, ShadowDepth, AmbientSky, AmbientGround;
+        public readonly int ObjectLight, ViewPos, FogColor, FogRange, Glow, LightVP, FlatColor, MovingOn, LightVPMoving;
+        public readonly int LampCount, LampPosRange, LampColor, LampMin, LampMax;
 
         public LitLocations(Shader s)
         {
@@ -309,7 +411,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             SunColor = Raylib.GetShaderLocation(s, "sunColor");
             ShadowOn = Raylib.GetShaderLocation(s, "shadowOn");
             ShadowStrength = Raylib.GetShaderLocation(s, "shadowStrength");
-            ShadowTexel = Raylib.GetShaderLocation(s, "shadowTexel");
+            ShadowDepth = Raylib.GetShaderLocation(s, "shadowDepth");
             AmbientSky = Raylib.GetShaderLocation(s, "ambientSky");
             AmbientGround = Raylib.GetShaderLocation(s, "ambientGround");
             ObjectLight = Raylib.GetShaderLocation(s, "objectLight");
@@ -319,6 +421,13 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             Glow = Raylib.GetShaderLocation(s, "glow");
             LightVP = Raylib.GetShaderLocation(s, "lightVP");
             FlatColor = Raylib.GetShaderLocation(s, "flatColor");
+            MovingOn = Raylib.GetShaderLocation(s, "movingOn");
+            LampCount = Raylib.GetShaderLocation(s, "lampCount");
+            LampPosRange = Raylib.GetShaderLocation(s, "lampPosRange");
+            LampColor = Raylib.GetShaderLocation(s, "lampColor");
+            LampMin = Raylib.GetShaderLocation(s, "lampMin");
+            LampMax = Raylib.GetShaderLocation(s, "lampMax");
+            LightVPMoving = Raylib.GetShaderLocation(s, "lightVPMoving");
         }
     }
 }

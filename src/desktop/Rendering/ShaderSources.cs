@@ -16,6 +16,7 @@ internal static class ShaderSources
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform mat4 lightVP;
+        uniform mat4 lightVPMoving;
 
         invariant gl_Position;
         out vec3 fragPos;
@@ -24,6 +25,7 @@ internal static class ShaderSources
         out vec4 fragColor;
         out float fragGlow;
         out vec4 fragLightPos;
+        out vec4 fragLightPosMoving;
         out vec3 fragBaked;
 
         void main()
@@ -36,6 +38,7 @@ internal static class ShaderSources
             fragColor = vertexColor;
             fragGlow = vertexTexCoord2.x;
             fragLightPos = lightVP * wp;
+            fragLightPosMoving = lightVPMoving * wp;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -48,17 +51,20 @@ internal static class ShaderSources
         in vec4 fragColor;
         in float fragGlow;
         in vec4 fragLightPos;
+        in vec4 fragLightPosMoving;
         in vec3 fragBaked;
 
         uniform sampler2D texture0;
-        uniform sampler2D shadowMap;
+        uniform sampler2DShadow shadowMap;
+        uniform sampler2DShadow shadowMapMoving;
+        uniform float movingOn;
         uniform vec4 colDiffuse;
 
         uniform vec3 sunDir;
         uniform vec3 sunColor;
         uniform float shadowOn;
         uniform float shadowStrength;
-        uniform float shadowTexel;
+        uniform float shadowDepth;
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
         uniform vec3 objectLight;
@@ -67,21 +73,49 @@ internal static class ShaderSources
         uniform vec3 fogRange;
         uniform float glow;
         uniform float flatColor;
+        uniform int lampCount;
+        uniform vec4 lampPosRange[4];
+        uniform vec3 lampColor[4];
+        uniform vec3 lampMin[4];
+        uniform vec3 lampMax[4];
 
         out vec4 finalColor;
 
+        // The lamps that reach this chunk of scenery, each kept to its room's box.
+        vec3 lampLight(vec3 n)
+        {
+            vec3 sum = vec3(0.0);
+            for (int i = 0; i < lampCount; i++)
+            {
+                if (any(lessThan(fragPos, lampMin[i])) || any(greaterThan(fragPos, lampMax[i]))) continue;
+                vec3 d = lampPosRange[i].xyz - fragPos;
+                float dist = length(d);
+                float att = clamp(1.0 - dist / lampPosRange[i].w, 0.0, 1.0);
+                float facing = dist > 1e-4 ? dot(n, d / dist) : 1.0;
+                sum += lampColor[i] * (att * att * clamp(facing * 0.75 + 0.25, 0.0, 1.0));
+            }
+
+            return sum;
+        }
+
         float sunShadow(float ndl)
         {
+            if (shadowOn < 0.5) return 1.0;
+            // The bias is in metres, so it holds whatever depth the sun's box is fitted to. The maps
+            // compare in the sampler with linear filtering: the lit share of the four texels round
+            // the point, so a shadow's edge fades over a texel instead of stepping.
+            float bias = mix(0.25, 0.068, ndl) / shadowDepth;
+            float lit = 1.0;
             vec3 p = fragLightPos.xyz / fragLightPos.w * 0.5 + 0.5;
-            if (shadowOn < 0.5 || p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float bias = mix(0.0022, 0.0006, ndl);
-            float lit = 0.0;
-            vec2 o = vec2(shadowTexel * 0.75);
-            lit += step(p.z - bias, texture(shadowMap, p.xy + vec2(-o.x, -o.y)).r);
-            lit += step(p.z - bias, texture(shadowMap, p.xy + vec2( o.x, -o.y)).r);
-            lit += step(p.z - bias, texture(shadowMap, p.xy + vec2(-o.x,  o.y)).r);
-            lit += step(p.z - bias, texture(shadowMap, p.xy + vec2( o.x,  o.y)).r);
-            return lit * 0.25;
+            if (p.x > 0.0 && p.x < 1.0 && p.y > 0.0 && p.y < 1.0 && p.z < 1.0) lit = texture(shadowMap, vec3(p.xy, p.z - bias));
+            if (movingOn > 0.5)
+            {
+                // Same depth range as the settled map, so the same bias.
+                vec3 q = fragLightPosMoving.xyz / fragLightPosMoving.w * 0.5 + 0.5;
+                if (q.x > 0.0 && q.x < 1.0 && q.y > 0.0 && q.y < 1.0 && q.z < 1.0) lit = min(lit, texture(shadowMapMoving, vec3(q.xy, q.z - bias)));
+            }
+
+            return lit;
         }
 
         void main()
@@ -99,8 +133,9 @@ internal static class ShaderSources
                 light += sunColor * ndl * mix(1.0, s, shadowStrength);
             }
 
-            // Point lights: baked per vertex into static scenery, one value per moving object.
+            // Point lights: per pixel on static scenery, one value per moving object.
             light += fragBaked + objectLight;
+            if (lampCount > 0) light += lampLight(n);
 
             // Soft shoulder instead of a hard clip where several lights add up; glowing surfaces keep their own colour.
             vec3 c = albedo.rgb * light;

@@ -16,6 +16,9 @@ internal sealed class StaticBatch
 
     public required Bounds Bounds { get; init; }
 
+    /// <summary>The lamps that reach this chunk, lit per pixel when it is drawn.</summary>
+    public required Light[] Lamps { get; init; }
+
     public int VertexCount => Mesh.VertexCount;
 
     public int TriangleCount => Mesh.TriangleCount;

@@ -6,19 +6,22 @@ using Color = Pawmischief.Platform.Rendering.Color;
 namespace Pawmischief.Desktop.Rendering;
 
 /// <summary>
-/// Bakes every static renderer into world-space meshes, one group per texture, blend mode and shadow
-/// flag, split where a chunk would pass the 16-bit index limit. Material colours go into the vertex
-/// colours, glow into the second texture coordinate and the point lights' light into the tangent slot,
-/// so one draw call covers many materials and the shader needs no light loop. Large faces a lamp
-/// reaches are cut into a fine grid first so the baked light has vertices to vary over. Textured
-/// surfaces get texture coordinates projected from world space along their main axis, so a pattern
-/// keeps its real size whatever the box it lies on.
+/// Bakes every static renderer into world-space meshes, one group per texture, blend mode, shadow
+/// flag and cell of the house (a few metres across, one storey high), split where a chunk would pass
+/// the 16-bit index limit. Cells keep chunks small enough to be culled room by room. Material colours
+/// go into the vertex colours and glow into the second texture coordinate, so one draw call covers
+/// many materials. Each chunk lists the lamps that reach it; the shader lights it from those per
+/// pixel. Textured surfaces get texture coordinates projected from world space along their main
+/// axis, so a pattern keeps its real size whatever the box it lies on.
 /// </summary>
 internal sealed class StaticBatcher : IDisposable
 {
-    /// <summary>Longest triangle edge, in metres, left uncut where point light falls.</summary>
-    public const float LitEdge = 1.1f;
-    private const int MaxCuts = 12;
+    /// <summary>Most lamps one chunk is lit by.</summary>
+    public const int MaxLamps = 4;
+
+    /// <summary>Side of a cell on the ground, and its height (a storey), in metres.</summary>
+    public const float CellSize = 5f;
+    public const float CellHeight = 3f;
     private readonly List<StaticBatch> batches = new();
     private readonly List<(MeshRenderer Renderer, int TransformVersion)> members = new();
     private readonly List<(Light Light, int Version)> bakedLights = new();
@@ -83,7 +86,8 @@ internal sealed class StaticBatcher : IDisposable
         return n != bakedLights.Count;
     }
 
-    private static int LightVersion(Light l) => HashCode.Combine(l.Transform.Version, l.Color, l.Intensity, l.Range, l.LitBounds);
+    // Colour and intensity are read every frame; only what changes which chunks a lamp reaches rebuilds.
+    private static int LightVersion(Light l) => HashCode.Combine(l.Transform.Version, l.Range, l.LitBounds);
 
     private void Rebuild(RenderWorld world)
     {
@@ -102,7 +106,7 @@ internal sealed class StaticBatcher : IDisposable
             }
         }
 
-        var groups = new Dictionary<(SurfaceTexture, bool, bool), List<MeshRenderer>>();
+        var groups = new Dictionary<(SurfaceTexture, bool, bool, (int, int, int)), List<MeshRenderer>>();
         foreach (var r in world.Renderers)
         {
             if (!r.IsStatic || r.Mesh is null || r.Material is null || r.Mesh.VertexCount == 0)
@@ -111,7 +115,7 @@ internal sealed class StaticBatcher : IDisposable
             }
 
             members.Add((r, r.Transform.Version));
-            var key = (r.Material.Texture, r.Material.IsTransparent, r.CastShadows);
+            var key = (r.Material.Texture, r.Material.IsTransparent, r.CastShadows, CellOf(r));
             if (!groups.TryGetValue(key, out var list))
             {
                 groups[key] = list = new List<MeshRenderer>();
@@ -122,14 +126,12 @@ internal sealed class StaticBatcher : IDisposable
 
         var chunk = new Geometry();
         var piece = new Geometry();
-        foreach (var ((texture, transparent, shadows), list) in groups.OrderBy(g => g.Key))
+        foreach (var ((texture, transparent, shadows, _), list) in groups.OrderBy(g => g.Key))
         {
-            // Neighbours share chunks, so a chunk's box stays small enough to be culled.
-            list.Sort(static (a, b) => CellOf(a).CompareTo(CellOf(b)));
             foreach (var r in list)
             {
                 piece.Clear();
-                piece.AppendBaked(r, lights);
+                piece.AppendWorld(r);
                 if (piece.Positions.Count > GpuMesh.MaxVertices)
                 {
                     Console.Error.WriteLine($"Static piece '{r.Name}' is too large to draw ({piece.Positions.Count} vertices).");
@@ -138,13 +140,13 @@ internal sealed class StaticBatcher : IDisposable
 
                 if (chunk.Positions.Count + piece.Positions.Count > GpuMesh.MaxVertices)
                 {
-                    Flush(chunk, texture, transparent, shadows);
+                    Flush(chunk, texture, transparent, shadows, lights);
                 }
 
                 chunk.Append(piece);
             }
 
-            Flush(chunk, texture, transparent, shadows);
+            Flush(chunk, texture, transparent, shadows, lights);
         }
 
         if (Environment.GetEnvironmentVariable("PAWMISCHIEF_RENDER_STATS") is not null)
@@ -153,13 +155,13 @@ internal sealed class StaticBatcher : IDisposable
         }
     }
 
-    private static (int, int) CellOf(MeshRenderer r)
+    private static (int, int, int) CellOf(MeshRenderer r)
     {
-        var p = r.Transform.Position;
-        return ((int)MathF.Floor(p.X / 8f), (int)MathF.Floor(p.Z / 8f));
+        var p = r.WorldBounds.Center;
+        return ((int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Y / CellHeight), (int)MathF.Floor(p.Z / CellSize));
     }
 
-    private void Flush(Geometry chunk, SurfaceTexture texture, bool transparent, bool shadows)
+    private void Flush(Geometry chunk, SurfaceTexture texture, bool transparent, bool shadows, List<Light> lights)
     {
         if (chunk.Positions.Count == 0)
         {
@@ -167,9 +169,43 @@ internal sealed class StaticBatcher : IDisposable
         }
 
         var mesh = GpuMesh.Upload(
-            chunk.Positions.ToArray(), chunk.Normals.ToArray(), chunk.Uvs.ToArray(), chunk.Glow.ToArray(), chunk.Colors.ToArray(), chunk.Indices.ToArray(), chunk.Light.ToArray());
-        batches.Add(new StaticBatch { Mesh = mesh, Texture = texture, Transparent = transparent, CastShadows = shadows, Bounds = chunk.Bounds });
+            chunk.Positions.ToArray(), chunk.Normals.ToArray(), chunk.Uvs.ToArray(), chunk.Glow.ToArray(), chunk.Colors.ToArray(), chunk.Indices.ToArray());
+        batches.Add(new StaticBatch
+        {
+            Mesh = mesh,
+            Texture = texture,
+            Transparent = transparent,
+            CastShadows = shadows,
+            Bounds = chunk.Bounds,
+            Lamps = LampsReaching(lights, chunk.Bounds),
+        });
         chunk.Clear();
+    }
+
+    // The lamps whose light reaches the box, brightest first, at most MaxLamps.
+    private static Light[] LampsReaching(List<Light> lights, Bounds box)
+    {
+        List<Light>? found = null;
+        foreach (var l in lights)
+        {
+            if (l.Range <= 0f)
+            {
+                continue;
+            }
+
+            var reach = Bounds.FromCenterSize(l.Transform.Position, new Vector3(l.Range * 2f));
+            if (reach.Intersects(box) && (l.LitBounds is not { } lb || lb.Expanded(PointLighting.BoundsMargin).Intersects(box)))
+            {
+                (found ??= new List<Light>()).Add(l);
+            }
+        }
+
+        if (found is null)
+        {
+            return [];
+        }
+
+        return found.OrderByDescending(l => l.Intensity * l.Range).Take(MaxLamps).ToArray();
     }
 
     private sealed class Geometry
@@ -179,10 +215,8 @@ internal sealed class StaticBatcher : IDisposable
         public readonly List<Vector2> Uvs = new();
         public readonly List<Vector2> Glow = new();
         public readonly List<uint> Colors = new();
-        public readonly List<Vector4> Light = new();
         public readonly List<int> Indices = new();
         public Bounds Bounds = Bounds.Empty;
-        private readonly List<int> grid = new();
 
         public void Append(Geometry g)
         {
@@ -192,7 +226,6 @@ internal sealed class StaticBatcher : IDisposable
             Uvs.AddRange(g.Uvs);
             Glow.AddRange(g.Glow);
             Colors.AddRange(g.Colors);
-            Light.AddRange(g.Light);
             foreach (var i in g.Indices)
             {
                 Indices.Add(first + i);
@@ -201,8 +234,8 @@ internal sealed class StaticBatcher : IDisposable
             Bounds = Bounds.Encapsulate(g.Bounds);
         }
 
-        /// <summary>Adds a renderer's mesh in world space, cut where lamps reach, with its light baked in.</summary>
-        public void AppendBaked(MeshRenderer r, List<Light> lights)
+        /// <summary>Adds a renderer's mesh in world space.</summary>
+        public void AppendWorld(MeshRenderer r)
         {
             var mesh = r.Mesh!;
             var material = r.Material!;
@@ -213,44 +246,22 @@ internal sealed class StaticBatcher : IDisposable
             var glow = new Vector2(material.EffectiveEmission, 0f);
             var projected = material.Texture != SurfaceTexture.Plain;
             var scale = MathF.Max(0.01f, material.TextureScale);
-            var lit = lights.Count > 0 && PointLighting.AnyReaches(lights, r.WorldBounds);
             for (var i = 0; i < mesh.VertexCount; i++)
             {
                 var n = Vector3.TransformNormal(mesh.Normals[i], normalMatrix);
                 n = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY;
                 var c = mesh.Colors is { } vc ? new Color(vc[i].R * color.R, vc[i].G * color.G, vc[i].B * color.B, vc[i].A * color.A) : color;
-                Add(Vector3.Transform(mesh.Positions[i], world), n, mesh.Uvs[i], glow, GpuMesh.Pack(c), projected, scale);
+                var p = Vector3.Transform(mesh.Positions[i], world);
+                Add(p, n, mesh.Uvs[i], glow, GpuMesh.Pack(c), projected, scale);
+                Bounds = Bounds.Encapsulate(p);
             }
 
             var idx = mesh.Indices;
             for (var t = 0; t < idx.Length; t += 3)
             {
-                var a = idx[t];
-                var b = idx[flips ? t + 2 : t + 1];
-                var c = idx[flips ? t + 1 : t + 2];
-                var longest = MathF.Max(Vector3.Distance(Positions[a], Positions[b]), MathF.Max(Vector3.Distance(Positions[b], Positions[c]), Vector3.Distance(Positions[c], Positions[a])));
-                var cuts = lit ? Math.Min(MaxCuts, (int)MathF.Ceiling(longest / LitEdge)) : 1;
-                if (cuts <= 1)
-                {
-                    Indices.Add(a);
-                    Indices.Add(b);
-                    Indices.Add(c);
-                }
-                else
-                {
-                    Subdivide(a, b, c, cuts);
-                }
-            }
-
-            foreach (var p in Positions)
-            {
-                Bounds = Bounds.Encapsulate(p);
-            }
-
-            for (var i = 0; i < Positions.Count; i++)
-            {
-                var l = lit ? PointLighting.Evaluate(lights, Positions[i], Normals[i]) : Vector3.Zero;
-                Light.Add(new Vector4(l, 0f));
+                Indices.Add(idx[t]);
+                Indices.Add(idx[flips ? t + 2 : t + 1]);
+                Indices.Add(idx[flips ? t + 1 : t + 2]);
             }
         }
 
@@ -261,46 +272,8 @@ internal sealed class StaticBatcher : IDisposable
             Uvs.Clear();
             Glow.Clear();
             Colors.Clear();
-            Light.Clear();
             Indices.Clear();
             Bounds = Bounds.Empty;
-        }
-
-        // Cuts a triangle into cuts² smaller ones on a shared grid of vertices. Both halves of a quad cut
-        // their common diagonal into the same points, so no cracks open along it.
-        private void Subdivide(int a, int b, int c, int cuts)
-        {
-            grid.Clear();
-            for (var i = 0; i <= cuts; i++)
-            {
-                for (var j = 0; j <= cuts - i; j++)
-                {
-                    var u = i / (float)cuts;
-                    var v = j / (float)cuts;
-                    var w = 1f - u - v;
-                    var p = (Positions[a] * w) + (Positions[b] * u) + (Positions[c] * v);
-                    var n = Vector3.Normalize((Normals[a] * w) + (Normals[b] * u) + (Normals[c] * v));
-                    var uv = (Uvs[a] * w) + (Uvs[b] * u) + (Uvs[c] * v);
-                    grid.Add(Add(p, n, uv, Glow[a], Colors[a], false, 1f));
-                }
-            }
-
-            int At(int i, int j) => grid[(i * (cuts + 1)) - (i * (i - 1) / 2) + j];
-            for (var i = 0; i < cuts; i++)
-            {
-                for (var j = 0; j < cuts - i; j++)
-                {
-                    Indices.Add(At(i, j));
-                    Indices.Add(At(i + 1, j));
-                    Indices.Add(At(i, j + 1));
-                    if (j < cuts - i - 1)
-                    {
-                        Indices.Add(At(i + 1, j));
-                        Indices.Add(At(i + 1, j + 1));
-                        Indices.Add(At(i, j + 1));
-                    }
-                }
-            }
         }
 
         private int Add(Vector3 p, Vector3 n, Vector2 uv, Vector2 glow, uint color, bool projected, float scale)

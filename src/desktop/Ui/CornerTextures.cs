@@ -20,14 +20,18 @@ internal static unsafe class CornerTextures
             return tex;
         }
 
-        tex = Make(radius * 2, (x, y) =>
-        {
-            var d = MathF.Sqrt(Sq(x + 0.5f - radius) + Sq(y + 0.5f - radius));
-            return Math.Clamp(radius - d + 0.5f, 0f, 1f);
-        });
+        tex = MakeDisc(radius);
         Discs[radius] = tex;
         return tex;
     }
+
+    // The texture makers sit apart from the look-ups: a lambda's captures would otherwise be
+    // allocated on every call, found or not.
+    private static Texture2D MakeDisc(int radius) => Make(radius * 2, (x, y) =>
+    {
+        var d = MathF.Sqrt(Sq(x + 0.5f - radius) + Sq(y + 0.5f - radius));
+        return Math.Clamp(radius - d + 0.5f, 0f, 1f);
+    });
 
     /// <summary>
     /// A soft shadow corner: full inside <paramref name="radius"/> − <paramref name="soft"/> of the
@@ -43,16 +47,21 @@ internal static unsafe class CornerTextures
             return tex;
         }
 
+        tex = MakeShadow(radius, soft);
+        Shadows[(radius, soft)] = tex;
+        return tex;
+    }
+
+    private static Texture2D MakeShadow(int radius, int soft)
+    {
         var c = radius + soft;
-        tex = Make(c * 2, (x, y) =>
+        return Make(c * 2, (x, y) =>
         {
             var d = MathF.Sqrt(Sq(x + 0.5f - c) + Sq(y + 0.5f - c)) - radius;
             var t = Math.Clamp((d + soft) / (2f * soft), 0f, 1f);
             var s = 1f - (t * t * (3f - (2f * t)));
             return s * s;
         });
-        Shadows[(radius, soft)] = tex;
-        return tex;
     }
 
     private static Texture2D Make(int size, Func<int, int, float> coverage)

@@ -63,6 +63,7 @@ internal static unsafe class SpriteTextures
     {
         var rw = w * Supersample;
         var rh = h * Supersample;
+        UiDraw.Suspend();
         Rlgl.DrawRenderBatchActive();
         var rt = Raylib.LoadRenderTexture(rw, rh);
         Raylib.BeginTextureMode(rt);
@@ -162,6 +163,7 @@ internal static unsafe class SpriteTextures
         Raylib.UnloadImage(img);
         Raylib.UnloadImage(dstImg);
         Raylib.UnloadRenderTexture(rt);
+        UiDraw.Resume();
         return tex;
     }
 

@@ -13,9 +13,11 @@ internal static class UiDraw
 {
     private static BlendMode mode = BlendMode.Alpha;
     private static Rectangle? scissor;
+    private static bool active;
 
     public static void Begin()
     {
+        active = true;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
@@ -30,6 +32,48 @@ internal static class UiDraw
         Raylib.EndBlendMode();
         mode = BlendMode.Alpha;
         Rlgl.EnableBackfaceCulling();
+        active = false;
+    }
+
+    /// <summary>
+    /// Sets the pass aside for drawing into a render target (a sprite made mid-pass): what is batched
+    /// goes out under the HUD's state and the clip is lifted so it cannot cut the target.
+    /// </summary>
+    public static void Suspend()
+    {
+        if (!active)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        if (scissor is not null)
+        {
+            Raylib.EndScissorMode();
+        }
+    }
+
+    /// <summary>Puts back the HUD's culling, depth, blend and clip state after <see cref="Suspend"/>.</summary>
+    public static void Resume()
+    {
+        if (!active)
+        {
+            return;
+        }
+
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        Raylib.EndBlendMode();
+        if (mode != BlendMode.Alpha)
+        {
+            Raylib.BeginBlendMode(mode);
+        }
+
+        if (scissor is { } r)
+        {
+            scissor = null;
+            Clip(r);
+        }
     }
 
     /// <summary>Restricts drawing to a window rectangle (or lifts the restriction).</summary>
@@ -113,9 +157,9 @@ internal static class UiDraw
     }
 
     /// <summary>A filled polygon in window pixels, drawn as a fan from its first point.</summary>
-    public static void Fan(IReadOnlyList<Vector2> points, UColor color, float alpha)
+    public static void Fan(ReadOnlySpan<Vector2> points, UColor color, float alpha)
     {
-        if (points.Count < 3)
+        if (points.Length < 3)
         {
             return;
         }
@@ -125,13 +169,13 @@ internal static class UiDraw
         var white = Raylib.GetShapesTextureRectangle();
         var tex = Raylib.GetShapesTexture();
         var uv = new Vector2((white.X + (white.Width * 0.5f)) / tex.Width, (white.Y + (white.Height * 0.5f)) / tex.Height);
-        Quads(tex.Id, points, null, uv, col);
+        Quads(tex.Id, points, default, uv, col);
     }
 
     /// <summary>A textured polygon: <paramref name="uv"/> gives each point's place in the texture (0..1, top-left origin).</summary>
-    public static void TexturedFan(Texture2D texture, IReadOnlyList<Vector2> points, IReadOnlyList<Vector2> uv, Color tintPremultiplied)
+    public static void TexturedFan(Texture2D texture, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uv, Color tintPremultiplied)
     {
-        if (points.Count < 3)
+        if (points.Length < 3)
         {
             return;
         }
@@ -209,18 +253,19 @@ internal static class UiDraw
     /// A fan as quads with the last corner doubled: Raylib batches its own shapes and textures as
     /// quads, and a change of primitive would drop the texture of the draw that follows.
     /// </summary>
-    private static void Quads(uint texture, IReadOnlyList<Vector2> points, IReadOnlyList<Vector2>? uv, Vector2 fixedUv, Color col)
+    private static void Quads(uint texture, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uv, Vector2 fixedUv, Color col)
     {
-        Rlgl.CheckRenderBatchLimit((points.Count - 2) * 4);
+        var textured = uv.Length >= points.Length;
+        Rlgl.CheckRenderBatchLimit((points.Length - 2) * 4);
         Rlgl.SetTexture(texture);
         Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4ub(col.R, col.G, col.B, col.A);
-        for (var i = 1; i + 1 < points.Count; i++)
+        for (var i = 1; i + 1 < points.Length; i++)
         {
-            Vertex(points[0], uv?[0] ?? fixedUv);
-            Vertex(points[i], uv?[i] ?? fixedUv);
-            Vertex(points[i + 1], uv?[i + 1] ?? fixedUv);
-            Vertex(points[i + 1], uv?[i + 1] ?? fixedUv);
+            Vertex(points[0], textured ? uv[0] : fixedUv);
+            Vertex(points[i], textured ? uv[i] : fixedUv);
+            Vertex(points[i + 1], textured ? uv[i + 1] : fixedUv);
+            Vertex(points[i + 1], textured ? uv[i + 1] : fixedUv);
         }
 
         Rlgl.End();

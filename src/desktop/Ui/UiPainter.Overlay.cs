@@ -13,6 +13,36 @@ internal static partial class UiPainter
     private static readonly MarkerLayout Markers = new();
     private static readonly string[] CountTexts = ["", "+1", "+2", "+3", "+4", "+5", "+6", "+7", "+8", "+9"];
 
+    /// <summary>
+    /// Lays the markers out and renders their icons before the HUD pass, where making a texture
+    /// breaks nothing; <see cref="DrawMarkers"/> then draws this layout.
+    /// </summary>
+    private static void PrepareMarkers(EventSystem events, Runtime runtime, int w, int h)
+    {
+        if (events.WorldToScreen is null || events.Markers.Count == 0)
+        {
+            return;
+        }
+
+        var scale = MarkerScale(events, w, h);
+        var pulse = MarkerPulse(runtime);
+        Markers.Compute(events, scale);
+        for (var i = 0; i < Markers.Entries.Count; i++)
+        {
+            var entry = Markers.Entries[i];
+            var side = MarkerIconSide(entry.Size * pulse, scale);
+            SpriteTextures.Prepare(entry.Marker.Icon, side, side);
+        }
+    }
+
+    private static float MarkerScale(EventSystem events, int w, int h) =>
+        Canvas.FitMinimum(Canvas.ComputeScaleFactor(new Vector2(w, h), Reference, 0.5f), new Vector2(w, h), events.HudMinimumSize);
+
+    private static float MarkerPulse(Runtime runtime) => 1f + (0.05f * MathF.Sin((float)runtime.Clock.RealTimeSinceStartup * 5f));
+
+    // The icon sits in the badge's coloured disc (4 px of white rim), 20% in from its edge each side.
+    private static float MarkerIconSide(float size, float scale) => (size - (8f * scale)) * 0.6f;
+
     /// <summary>Markers are drawn under the canvases, so open panels cover them.</summary>
     private static void DrawMarkers(EventSystem events, Runtime runtime, int w, int h)
     {
@@ -21,11 +51,11 @@ internal static partial class UiPainter
             return;
         }
 
-        var scale = Canvas.FitMinimum(Canvas.ComputeScaleFactor(new Vector2(w, h), Reference, 0.5f), new Vector2(w, h), events.HudMinimumSize);
-        var pulse = 1f + (0.05f * MathF.Sin((float)runtime.Clock.RealTimeSinceStartup * 5f));
-        Markers.Compute(events, scale);
-        foreach (var entry in Markers.Entries)
+        var scale = MarkerScale(events, w, h);
+        var pulse = MarkerPulse(runtime);
+        for (var i = 0; i < Markers.Entries.Count; i++)
         {
+            var entry = Markers.Entries[i];
             DrawMarker(entry.Marker, entry.Place, WindowPoint(entry.Centre, h), entry.Size * pulse, scale, entry.Merged);
         }
     }
@@ -51,7 +81,6 @@ internal static partial class UiPainter
         var inner = Inset(badge, 4f * scale);
         UiDraw.RoundedRect(inner, inner.Width * 0.5f, marker.Color, 1f);
         var iconRect = Inset(inner, inner.Width * 0.2f);
-        SpriteTextures.Prepare(marker.Icon, iconRect.Width, iconRect.Height);
         UiDraw.Texture(SpriteTextures.Get(marker.Icon, iconRect.Width, iconRect.Height), iconRect, 0f, UColor.White, 1f);
 
         if (merged > 0)
@@ -68,7 +97,7 @@ internal static partial class UiPainter
 
         if (marker.ShowDistance)
         {
-            var text = $"{place.Distance:0} m";
+            var text = DistanceText(place.Distance);
             var px = 24f * scale;
             var tw = UiFonts.Measure(text, FontStyle.Bold, px);
             var pillSize = new Vector2(tw + (20f * scale), px * 1.3f);
@@ -81,6 +110,21 @@ internal static partial class UiPainter
             UiDraw.RoundedRect(pill, pill.Height * 0.5f, UiStyle.Bar, 1f);
             UiDraw.Text(text, FontStyle.Bold, px, new Vector2(MathF.Round(pill.X + (10f * scale)), MathF.Round(pill.Y + (px * 0.15f))), UColor.White, 1f);
         }
+    }
+
+    private static readonly string[] DistanceTexts = new string[1000];
+
+    // "12 m" for each whole distance, made once: the badges would otherwise format a string every frame.
+    private static string DistanceText(float metres)
+    {
+        var rounded = Math.Round(metres, MidpointRounding.AwayFromZero);
+        if (rounded is < 0 or >= 1000 || double.IsNaN(rounded))
+        {
+            return $"{metres:0} m";
+        }
+
+        var i = (int)rounded;
+        return DistanceTexts[i] ??= $"{i} m";
     }
 
     private static void DrawToast(ToastService toasts, int w, int h)

@@ -10,6 +10,10 @@ internal static partial class UiPainter
 {
     private static readonly ConditionalWeakTable<Label, LabelCache> Layouts = new();
 
+    // Scratch for fill polygons, kept between frames so drawing a fill allocates nothing.
+    private static Vector2[] pointBuffer = new Vector2[128];
+    private static Vector2[] uvBuffer = new Vector2[128];
+
     private static void DrawImage(Image image, UiDrawItem item, int screenHeight)
     {
         var color = image.DrawColor;
@@ -90,13 +94,13 @@ internal static partial class UiPainter
         {
             var polygon = image.FillPolygon();
             var points = PolygonPoints(polygon, dest);
-            var uv = new Vector2[polygon.Count];
+            Grow(ref uvBuffer, polygon.Count);
             for (var i = 0; i < polygon.Count; i++)
             {
-                uv[i] = new Vector2(polygon[i].X, 1f - polygon[i].Y);
+                uvBuffer[i] = new Vector2(polygon[i].X, 1f - polygon[i].Y);
             }
 
-            UiDraw.TexturedFan(tex, points, uv, UiColor.Premultiplied(image.DrawColor, item.Alpha));
+            UiDraw.TexturedFan(tex, points, uvBuffer.AsSpan(0, polygon.Count), UiColor.Premultiplied(image.DrawColor, item.Alpha));
             return;
         }
 
@@ -127,20 +131,20 @@ internal static partial class UiPainter
         return new Rectangle(rect.X + ((rect.Width - w) * 0.5f), rect.Y + ((rect.Height - h) * 0.5f), w, h);
     }
 
-    private static Vector2[] PolygonPoints(IReadOnlyList<Vector2> normalized, Rectangle rect)
+    private static ReadOnlySpan<Vector2> PolygonPoints(IReadOnlyList<Vector2> normalized, Rectangle rect)
     {
-        var points = new Vector2[normalized.Count];
+        Grow(ref pointBuffer, normalized.Count);
         for (var i = 0; i < normalized.Count; i++)
         {
             var n = normalized[i];
-            points[i] = new Vector2(rect.X + (n.X * rect.Width), rect.Y + ((1f - n.Y) * rect.Height));
+            pointBuffer[i] = new Vector2(rect.X + (n.X * rect.Width), rect.Y + ((1f - n.Y) * rect.Height));
         }
 
-        return points;
+        return pointBuffer.AsSpan(0, normalized.Count);
     }
 
     /// <summary>A radial fill of a round image: a pie slice with a smooth arc rather than the square's corners.</summary>
-    private static List<Vector2> SectorPoints(Image image, Rectangle rect)
+    private static ReadOnlySpan<Vector2> SectorPoints(Image image, Rectangle rect)
     {
         var centre = new Vector2(rect.X + (rect.Width * 0.5f), rect.Y + (rect.Height * 0.5f));
         var radius = new Vector2(rect.Width, rect.Height) * 0.5f;
@@ -153,14 +157,23 @@ internal static partial class UiPainter
         };
         var sweep = 360f * image.FillAmount * (image.FillClockwise ? -1f : 1f);
         var steps = Math.Max(2, (int)MathF.Ceiling(MathF.Abs(sweep) / 4f));
-        var points = new List<Vector2>(steps + 2) { centre };
+        Grow(ref pointBuffer, steps + 2);
+        pointBuffer[0] = centre;
         for (var i = 0; i <= steps; i++)
         {
             var a = (start + (sweep * i / steps)) * MathF.PI / 180f;
-            points.Add(centre + new Vector2(MathF.Cos(a) * radius.X, -MathF.Sin(a) * radius.Y));
+            pointBuffer[i + 1] = centre + new Vector2(MathF.Cos(a) * radius.X, -MathF.Sin(a) * radius.Y);
         }
 
-        return points;
+        return pointBuffer.AsSpan(0, steps + 2);
+    }
+
+    private static void Grow(ref Vector2[] buffer, int count)
+    {
+        if (buffer.Length < count)
+        {
+            buffer = new Vector2[Math.Max(count, buffer.Length * 2)];
+        }
     }
 
     private static void DrawLabel(Label label, UiDrawItem item, int screenHeight)
@@ -200,12 +213,18 @@ internal static partial class UiPainter
         var cache = Layouts.GetOrCreateValue(label);
         if (cache.Layout is null || cache.Key != key)
         {
-            var style = label.FontStyle;
-            cache.Layout = TextLayout.For(label, width, height, (text, size) => UiFonts.Measure(text, style, MathF.Round(size * ppu)) / ppu);
+            cache.Layout = NewLayout(label, width, height, ppu);
             cache.Key = key;
         }
 
         return cache.Layout;
+    }
+
+    // Apart from LayoutOf so its measuring closure is made only when a layout is, not on every draw.
+    private static TextLayout NewLayout(Label label, float width, float height, float ppu)
+    {
+        var style = label.FontStyle;
+        return TextLayout.For(label, width, height, (text, size) => UiFonts.Measure(text, style, MathF.Round(size * ppu)) / ppu);
     }
 
     private readonly record struct LayoutKey(string Text, float Size, FontStyle Style, TextAlignment Alignment, bool Wrap, bool BestFit, float MinSize, float Spacing, bool Rich, float Width, float Height, float Ppu);

@@ -22,15 +22,21 @@ internal static partial class UiPainter
         var toasts = runtime.GetSystem<ToastService>();
         if (events is not null || toasts is not null)
         {
+            // Sprites render through render targets, so every one the frame needs is made before the pass.
+            Items.Clear();
+            if (events is not null)
+            {
+                events.CollectDrawList(Items);
+                PrepareMarkers(events, runtime, screenWidth, screenHeight);
+                PrepareSprites(screenHeight);
+            }
+
             UiDraw.Begin();
             try
             {
                 if (events is not null)
                 {
                     DrawMarkers(events, runtime, screenWidth, screenHeight);
-                    Items.Clear();
-                    events.CollectDrawList(Items);
-                    PrepareSprites(screenHeight);
                     foreach (var item in Items)
                     {
                         DrawItem(item, screenHeight);
@@ -61,7 +67,6 @@ internal static partial class UiPainter
 
     private static void PrepareSprites(int screenHeight)
     {
-        // Sprites render through a render target; do it before any HUD drawing is batched.
         foreach (var item in Items)
         {
             if (item.Graphic is Image { Sprite: { } sprite } image)

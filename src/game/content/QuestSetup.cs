@@ -35,7 +35,7 @@ public static class QuestSetup
         }
 
         scene.CreateObject("GameManager").AddComponent<GameManager>();
-        scene.CreateObject("Firebase").AddComponent<firebasecall>();
+        ServicesSetup.Build(scene, controller, tm);
         return tm;
     }
 }

@@ -175,6 +175,7 @@ public sealed partial class AdmobManager
             showingRewarded = show;
             rewardedAd = null;
             ready.Show(_ => OnRewardEarned(show), placement);
+            AnalyticsManager.ReportAdDisplayed("admob", AppmetricaAnalytics.AdFormat.Rewarded, placement);
             return;
         }
 

@@ -57,6 +57,15 @@ public sealed class AdsManager : Component
     /// <summary>Raised when an interstitial reaches the screen; the power-up panel restarts its timer on it.</summary>
     public static event Action? InterstitialShown;
 
+    // The ad funnel of the analytics report: the network asked first for the placement.
+    private static void ReportRequest(AdPriority priority, AppmetricaAnalytics.AdFormat format, string placement)
+    {
+        if (priority is AdPriority.AdmobAds or AdPriority.MaxAds)
+        {
+            AnalyticsManager.ReportAdRequested(priority == AdPriority.AdmobAds ? "admob" : "aplovin", format, placement);
+        }
+    }
+
     /// <summary>Back to the state of a fresh process (tests start each run from here).</summary>
     public static void ResetStatics()
     {
@@ -89,6 +98,7 @@ public sealed class AdsManager : Component
 
     public void ShowInterstitial(string placement)
     {
+        ReportRequest(interstitialAdPriority, AppmetricaAnalytics.AdFormat.Interstitial, placement);
         switch (interstitialAdPriority)
         {
             case AdPriority.AdmobAds:
@@ -102,6 +112,7 @@ public sealed class AdsManager : Component
 
     public void ShowRewarded(string placement)
     {
+        ReportRequest(rewardedAdPriority, AppmetricaAnalytics.AdFormat.Rewarded, placement);
         switch (rewardedAdPriority)
         {
             case AdPriority.AdmobAds:

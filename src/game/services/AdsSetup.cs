@@ -11,9 +11,6 @@ namespace Pawmischief.Game.Services;
 /// </summary>
 public static class AdsSetup
 {
-    /// <summary>Real seconds before the remote ad values arrive, as a fetch would take.</summary>
-    public const float RemoteArrivalSeconds = 1f;
-
     public static AdsManager Install(Runtime runtime, string? dataDirectory, string? simulationFile = null, bool applyRemoteDefaults = true)
     {
         AdsManager.ResetStatics();
@@ -57,9 +54,16 @@ public static class AdsSetup
 
         if (applyRemoteDefaults)
         {
-            // No remote configuration service runs in this build: its registered defaults (and
-            // the overrides of the simulation file) arrive as a fetch would.
-            facade.Invoke("RemoteAdValues", () => ApplyRemoteValues(facade, simulation.Remote), RemoteArrivalSeconds, realTime: true);
+            // The networks wait for remote configuration; the simulation file's remote entries,
+            // when it has any, stand over what was fetched.
+            var remote = simulation.Remote;
+            FirebaseRemoteConfiguration.WhenApplied(() =>
+            {
+                if (facade.Exists())
+                {
+                    ApplyRemoteValues(facade, Merge(FirebaseRemoteConfiguration.Values(), remote));
+                }
+            });
         }
 
         return facade;
@@ -82,6 +86,19 @@ public static class AdsSetup
         AdsManager.RemoteConfigFetched = true;
         facade.SetAdsPriorities();
         facade.InitializeAds();
+    }
+
+    private static Dictionary<string, double> Merge(Dictionary<string, double> fetched, IReadOnlyDictionary<string, double>? overrides)
+    {
+        if (overrides is not null)
+        {
+            foreach (var (key, value) in overrides)
+            {
+                fetched[key] = value;
+            }
+        }
+
+        return fetched;
     }
 
     private static T Read<T>(Runtime runtime, string? path, Func<string, T> load, T fallback)

@@ -138,6 +138,7 @@ public sealed partial class MaxManager
             showingRewarded = AdShow.Begin(Facade, placement, Data_Tallowmere.AdIndex, startsCoolDown: false);
             IsRewardedLoaded = false;
             MaxSdk.ShowRewardedAd(MaxRewardedID, placement);
+            AnalyticsManager.ReportAdDisplayed("aplovin", AppmetricaAnalytics.AdFormat.Rewarded, placement);
         }
         else if (Facade?.rewardedAdPriority == AdPriority.MaxAds)
         {

@@ -119,6 +119,9 @@ public sealed partial class TaskManager
     public void FailMainQuest()
     {
         DebugLog("Main Quest Failed: " + newTask?.description);
+
+        // The restart sends the quest's start again; the failure itself is told apart for the funnel.
+        GameAnalytics.NewProgressionEvent(GAProgressionStatus.Fail, "MainQuest_" + Number(currentMainQuestIndex), "_Fail");
         PlayerPrefHandler.MainQuestIndex = currentMainQuestIndex;
         LoadMainQuest(currentMainQuestIndex);
     }

@@ -21,4 +21,5 @@ public enum InputAction
     DebugReportSideAction,
     Screenshot,
     Fullscreen,
+    DebugToggleNetwork,
 }

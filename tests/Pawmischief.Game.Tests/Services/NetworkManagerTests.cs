@@ -135,7 +135,7 @@ public class NetworkManagerTests
     }
 
     [Fact]
-    public void Admob_paid_impressions_report_the_single_precision_value_and_the_rewarded_placement()
+    public void Admob_paid_impressions_report_micros_over_a_million_in_their_own_currency_and_the_rewarded_placement()
     {
         using var r = new AdsRig(sim =>
         {
@@ -149,13 +149,14 @@ public class NetworkManagerTests
 
         var impression = Assert.Single(r.Records(AnalyticsService.Firebase, "event"), e => e.Name == "ad_impression");
         using var p = JsonDocument.Parse(impression.Data!);
-        Assert.Equal(0.0024999999441206455, p.RootElement.GetProperty("value").GetDouble());
+        Assert.Equal(0.0025, p.RootElement.GetProperty("value").GetDouble());
         Assert.Equal(("Admob_rewarded", "EUR"), (p.RootElement.GetProperty("ad_format").GetString(), p.RootElement.GetProperty("currency").GetString()));
         Assert.Single(r.Records(AnalyticsService.Firebase, "event"), e => e.Name == "paid_ad_impression");
 
         using var m = JsonDocument.Parse(Assert.Single(r.Records(AnalyticsService.AppMetrica, "revenue")).Data!);
-        Assert.Equal(("USD", "hint", "Rewarded"), (m.RootElement.GetProperty("currency").GetString(), m.RootElement.GetProperty("adPlacementName").GetString(), m.RootElement.GetProperty("adType").GetString()));
-        Assert.Single(r.Records(AnalyticsService.Adjust, "revenue"), e => e.Name == "admob_sdk");
+        Assert.Equal(("EUR", "hint", "Rewarded"), (m.RootElement.GetProperty("currency").GetString(), m.RootElement.GetProperty("adPlacementName").GetString(), m.RootElement.GetProperty("adType").GetString()));
+        var adjust = Assert.Single(r.Records(AnalyticsService.Adjust, "revenue"), e => e.Name == "admob_sdk");
+        Assert.Contains("\"currency\":\"EUR\"", adjust.Data);
     }
 
     [Theory]

@@ -17,8 +17,10 @@ internal static class HouseLights
         sun.Color = Color.FromHex("#FFE8C2");
         sun.Intensity = 1.05f;
         sun.CastShadows = true;
-        sun.ShadowCenter = new Vector3(0, 0, 0.5f);
-        sun.ShadowRadius = 19f;
+        // The whole property casts, out to the fence corners; the window fits the map round what stands there.
+        const float minX = HouseLayout.PropertyMinX, maxX = HouseLayout.PropertyMaxX, minZ = HouseLayout.PropertyMinZ, maxZ = HouseLayout.PropertyMaxZ;
+        sun.ShadowCenter = new Vector3((minX + maxX) * 0.5f, 0f, (minZ + maxZ) * 0.5f);
+        sun.ShadowRadius = (MathF.Max(maxX - minX, maxZ - minZ) * 0.5f) + 1f;
 
         var env = b.Scene.CreateObject("Environment", lights).AddComponent<RenderSettings>();
         env.SkyTopColor = Color.FromHex("#5E9BDA");

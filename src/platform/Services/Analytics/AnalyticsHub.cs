@@ -10,6 +10,7 @@ public sealed class AnalyticsHub : IRuntimeSystem
 {
     private readonly List<AnalyticsRecord> records = new();
     private readonly Runtime runtime;
+    private bool sessionOpen;
 
     public AnalyticsHub(Runtime runtime, IAnalyticsSink? sink = null)
     {
@@ -45,5 +46,17 @@ public sealed class AnalyticsHub : IRuntimeSystem
 
     public void Clear() => records.Clear();
 
-    void IRuntimeSystem.Shutdown() => Sink?.Dispose();
+    /// <summary>GameAnalytics opened a session in this run; it is closed with an end report at shutdown.</summary>
+    public void BeginSession() => sessionOpen = true;
+
+    void IRuntimeSystem.Shutdown()
+    {
+        if (sessionOpen)
+        {
+            sessionOpen = false;
+            Record(AnalyticsService.GameAnalytics, "session", "end");
+        }
+
+        Sink?.Dispose();
+    }
 }

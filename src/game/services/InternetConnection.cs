@@ -1,0 +1,7 @@
+namespace Pawmischief.Game.Services;
+
+public enum InternetConnection
+{
+    Connected = 0,
+    NotConnected = 1,
+}

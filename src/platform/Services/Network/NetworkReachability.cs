@@ -1,0 +1,8 @@
+namespace Pawmischief.Platform.Services.Network;
+
+public enum NetworkReachability
+{
+    NotReachable,
+    ReachableViaCarrierDataNetwork,
+    ReachableViaLocalAreaNetwork,
+}

@@ -1,0 +1,8 @@
+namespace Pawmischief.Platform.Services.RemoteConfig;
+
+public enum FetchFailureReason
+{
+    Invalid,
+    Throttled,
+    Error,
+}

@@ -1,0 +1,9 @@
+namespace Pawmischief.Platform.Services;
+
+public enum ServiceTaskStatus
+{
+    Running,
+    Completed,
+    Faulted,
+    Canceled,
+}
