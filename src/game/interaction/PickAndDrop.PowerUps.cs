@@ -359,17 +359,25 @@ public sealed partial class PickAndDrop
 
         carriedHive = null;
         hive.GetComponent<BeeHive>()?.Arm();
-        isPowered = false;
-        coroutineStarted = false;
-        SetText(string.Empty);
+
+        // A spray, gun or whip granted while the hive was in the mouth stays ready to fire.
+        if (!HoldsFiringPower())
+        {
+            isPowered = false;
+            coroutineStarted = false;
+            SetText(string.Empty);
+        }
     }
+
+    private bool HoldsFiringPower() => eGun is { ActiveSelf: true } || spray is { ActiveSelf: true } || whip is { ActiveSelf: true };
 
     // Hidden (a cut scene, the wake-up): a power being fired ends here, not half-way with its effect left on.
     private void StopPowerOnHide()
     {
         if (coroutineStarted || firing is not null)
         {
-            firing = null;
+            // Stopped here, so it cannot end a later power when it would have run out.
+            EndFiring();
             EndPower();
         }
 

@@ -184,6 +184,14 @@ public sealed class PowerUpTests
         h.Host.Step(2);
         h.Game.LookAt(ball.Transform.Position);
         Assert.Same(ball, h.Hands.detectedObject);
+
+        // The discharge cut short does not cut short the next power when its own time would have run out.
+        h.Hands.OnPepperSpray();
+        h.Host.Tap(InputAction.Throw);
+        Assert.True(h.Hands.sprayParticles.ActiveSelf);
+        h.Host.RunFor(4.2f);
+        Assert.True(h.Hands.sprayParticles.ActiveSelf);
+        Assert.True(h.Hands.isPowered);
     }
 
     [Fact]
