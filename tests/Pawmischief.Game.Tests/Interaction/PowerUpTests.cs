@@ -150,8 +150,18 @@ public sealed class PowerUpTests
         h.Host.Input.PointerLocked = true;
         h.Host.Click(new Vector2(5f, 5f));
         Assert.True(cloud.ActiveSelf);
-        Assert.False(h.Hands.isHoldingObject);
         h.Host.Input.PointerLocked = false;
+
+        // Powered, a click on a ball in view lashes the whip and leaves the ball where it lies.
+        h.Hands.OnWhip();
+        var ball = h.Game.Pickable("Props/Ball1");
+        h.Game.Pet.Warp(ball.Transform.Position + new Vector3(0f, 0f, 1f), 0f);
+        h.Host.Step(2);
+        h.Game.LookAt(ball.Transform.Position);
+        h.Tap();
+        Assert.True(h.Hands.whipRope!.ActiveSelf);
+        Assert.False(h.Hands.isHoldingObject);
+        Assert.False(ball.IAmPickedUp);
     }
 
     [Fact]
