@@ -8,7 +8,8 @@ namespace Pawmischief.Game.Interaction;
 /// <summary>
 /// The power-up offer: after a stretch of play with no power held it pops up proposing one power,
 /// in turn the electric gun, the bee hive, the whip and the pepper spray, for a rewarded ad.
-/// Declining or accepting starts the count again; so does any grant and any interstitial ad.
+/// Declining or accepting starts the count again; so does any grant and any interstitial ad. The
+/// count runs only in play that can use a power: not during a mini-game, not while Grand Pa is away.
 /// </summary>
 public sealed class PowerPanelHandling : Component
 {
@@ -119,7 +120,7 @@ public sealed class PowerPanelHandling : Component
         var hands = Hands();
         var unpowered = hands is null || !hands.isPowered;
         var carrying = hands?.isHoldingObject == true;
-        var waiting = go is { ActiveInHierarchy: true } || IsMiniGameRunning();
+        var waiting = go is { ActiveInHierarchy: true } || IsMiniGameRunning() || GrandPaAway();
         if (timer >= timeToShowPanel && canShowPanel && unpowered && !carrying && !waiting && !OtherPanelOpen())
         {
             MainPanel?.SetActive(true);
@@ -152,6 +153,10 @@ public sealed class PowerPanelHandling : Component
             panel.timer = 0f;
         }
     }
+
+    // A power is only any use against Grand Pa: while he is out of the house (the first mission, a
+    // cut scene) the offers wait for him.
+    private static bool GrandPaAway() => UIObjectsContainer.Instance?.Grandpa is { } gp && !gp.SceneObject.ActiveInHierarchy;
 
     private PickAndDrop? Hands() => pnd is { IsDestroyed: false } p ? p : null;
 

@@ -285,6 +285,12 @@ public sealed class PowerUpTests
         Assert.Equal(0.5f, panel.timer, 3);
         panel.go.SetActive(false);
 
+        // Grand Pa away (the first mission, a cut scene): nothing to use a power on.
+        h.Grandpa.SceneObject.SetActive(false);
+        h.Host.RunFor(0.5f);
+        Assert.Equal(0.5f, panel.timer, 3);
+        h.Grandpa.SceneObject.SetActive(true);
+
         // The count had run out as the mini-game began: the offer waits for its end.
         panel.timer = 1f;
         h.Game.Hub.timerPanel!.SetActive(true);
