@@ -18,7 +18,7 @@ var view = new Option<string?>("--view") { Description = "Start the camera at a 
 var highlight = new Option<string?>("--highlight") { Description = "Outline a named piece of the house (e.g. LivingRoom/Sofa), to check the highlight." };
 var verbose = new Option<bool>("--verbose") { Description = "Print debug log lines to the terminal (they always go to pawmischief.log in the data directory)." };
 var play = new Option<bool>("--play") { Description = "Start in play, past the chapter selection (as after the first start of a run); --view, --highlight and --bench imply it." };
-var demo = new Option<string?>("--demo") { Description = "Play a scripted moment and freeze there: the throw in the hallway (aim, carry, throw, break) or the characters (grandpa, chase, caught, infant, animals, bees, shock) or the power-ups (spray, egun, whip, hive, stung, offer, pickup); implies --play." };
+var demo = new Option<string?>("--demo") { Description = "Play a scripted moment and freeze there: the throw in the hallway (aim, carry, throw, break) or the characters (grandpa, chase, caught, infant, animals, bees, shock) or the power-ups (spray, egun, whip, carry-hive, hive, stung, offer, pickup); implies --play." };
 var dev = new Option<bool>("--dev") { Description = "Developer keys: F5 reports the current main quest's action, F6 the first open side quest's." };
 var noAds = new Option<bool>("--no-ads") { Description = "Run without ads: hints, skips and power-ups are granted at once." };
 var adsFile = new Option<string?>("--ads") { Description = "Ad simulation settings (fill, errors, delays, reward modes) instead of ads.json in the data directory." };

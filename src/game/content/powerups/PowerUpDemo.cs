@@ -14,7 +14,7 @@ namespace Pawmischief.Game.Content.PowerUps;
 /// </summary>
 public sealed class PowerUpDemo : Component
 {
-    public static readonly string[] Moments = ["spray", "egun", "whip", "hive", "stung", "offer", "pickup"];
+    public static readonly string[] Moments = ["spray", "egun", "whip", "carry-hive", "hive", "stung", "offer", "pickup"];
 
     public string moment = "spray";
 
@@ -77,6 +77,13 @@ public sealed class PowerUpDemo : Component
                 yield return null;
                 LookAt(look, at + new Vector3(0f, 0.2f, 0f));
                 yield return Wait.Seconds(0.5f);
+                break;
+            }
+
+            case "carry-hive":
+            {
+                hands.OnBeeHive();
+                yield return Wait.Seconds(0.4f);
                 break;
             }
 
