@@ -65,8 +65,15 @@ public sealed class ElectricArc : Component
     private void Measure()
     {
         var eye = Transform;
-        Length = Physics.Raycast(eye.Position, eye.Forward, out var hit, Reach, blocking, QueryTriggerInteraction.Ignore) ? MathF.Max(0.4f, hit.Distance + 0.3f) : Reach;
-        if (volume is not null)
+        var length = Physics.Raycast(eye.Position, eye.Forward, out var hit, Reach, blocking, QueryTriggerInteraction.Ignore) ? MathF.Max(0.4f, hit.Distance + 0.3f) : Reach;
+
+        // Reshaping the volume rebuilds its physics shape: only when the strike has moved.
+        if (MathF.Abs(length - Length) >= 0.02f)
+        {
+            Length = length;
+        }
+
+        if (volume is not null && MathF.Abs(volume.Size.Z - Length) > 0.001f)
         {
             volume.Size = new Vector3(width, 1.2f, Length);
             volume.Center = new Vector3(0, 0, -Length * 0.5f);
