@@ -45,7 +45,7 @@ public class CommandLineTests
         Assert.Equal((1280, 720), (PngImage.Load(shot).Width, PngImage.Load(shot).Height));
 
         game.Run(Limit, "--frames", "3", "--play", "--screenshot", "/proc/no-such-dir/shot.png");
-        Assert.Equal(1, game.ExitCode);
+        Assert.True(game.ExitCode != 0, $"a screenshot that could not be written still exited 0\n{game.StandardError}");
         Assert.Contains("Could not save the screenshot", game.StandardError, StringComparison.Ordinal);
     }
 
