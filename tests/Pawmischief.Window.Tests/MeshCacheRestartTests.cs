@@ -52,7 +52,11 @@ public class MeshCacheRestartTests
             counts.Add(cache.Count);
         }
 
-        Assert.All(counts, c => Assert.True(c <= oneHouse + 5, $"cache sizes after each restart: {string.Join(", ", counts)} (one house: {oneHouse})"));
+        // The leak grew the cache by a house a restart (51 → 521). A scene's first moments may hold a
+        // few more meshes than its steady state (a cut scene's cast), but never the houses before it.
+        var sizes = $"cache sizes after each restart: {string.Join(", ", counts)} (one house: {oneHouse})";
+        Assert.All(counts, c => Assert.True(c <= oneHouse * 1.5, sizes));
+        Assert.True(counts[^1] <= counts[1], sizes);
         Assert.True(unloads >= uploads - (oneHouse + 5), $"{uploads} uploads, {unloads} unloads");
     }
 

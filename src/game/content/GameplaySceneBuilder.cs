@@ -33,6 +33,7 @@ public static class GameplaySceneBuilder
             PowerUps.PowerUpsSetup.Build(scene, pet, hands, controller);
         }
 
+        MiniGames.MiniGamesSetup.Build(scene, props);
         MarkerObstacles.Mark(scene, controller);
         Characters.CharactersSetup.Build(scene, world.Transform, controller, pet);
         HudLayout.Apply(scene.Runtime);

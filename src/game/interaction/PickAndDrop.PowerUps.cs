@@ -248,7 +248,7 @@ public sealed partial class PickAndDrop
         {
             powerPressed = false;
             var at = TapPoint();
-            fire = !IsClickOnUILayer()
+            fire = p.ReleasedOnScene && !IsClickOnUILayer()
                 && Vector2.Distance(new Vector2(initialPointerPosition.X, initialPointerPosition.Y), at) < dragThreshold
                 && IsClickOnLayer(at);
         }

@@ -174,9 +174,14 @@ public sealed partial class PickAndDrop : Component
             return;
         }
 
-        // The fish tank and the mouse belong to their mini-games, which take them over there.
         switch (detectedObject.pickAbleType)
         {
+            case PickAbleType.FishTank:
+                MiniGames.Fishing.Instance?.MoveFishToDogMouth(detectedObject.SceneObject);
+                break;
+            case PickAbleType.Mouse:
+                MiniGames.MouseGame.Instance?.MouseBeingCaught(detectedObject.SceneObject);
+                break;
             case PickAbleType.dirtHouse:
                 detectedObject.GetComponent<SpecialActions>()?.DirtHouseDetected();
                 break;

@@ -95,11 +95,11 @@ public sealed class PowerPanelHandling : Component
         privateVids?.SetActive(false);
     }
 
-    /// <summary>A mini-game is on: its timer or its result is on screen.</summary>
+    /// <summary>A mini-game is on (mouse hunting or the frog game), or its result is still on screen.</summary>
     public static bool IsMiniGameRunning()
     {
         var hub = UIObjectsContainer.Instance;
-        return hub?.timerPanel is { ActiveInHierarchy: true } || hub?.gameStatePanel is { ActiveInHierarchy: true };
+        return MiniGames.MouseGame.isGameStarted || hub?.timerPanel is { ActiveInHierarchy: true } || hub?.gameStatePanel is { ActiveInHierarchy: true };
     }
 
     protected override void Awake()

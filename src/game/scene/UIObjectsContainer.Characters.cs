@@ -77,8 +77,15 @@ public sealed partial class UIObjectsContainer
         }
     }
 
+    /// <summary>Raised when Grand Pa has caught the pet, before it is put to sleep (a running mini-game gives up).</summary>
+    public static event Action? OnPlayerCaught;
+
     /// <summary>Called by the antagonist once he has caught the pet.</summary>
-    public void MakeMeSleep() => StartRoutine(WakeMeUp());
+    public void MakeMeSleep()
+    {
+        OnPlayerCaught?.Invoke();
+        StartRoutine(WakeMeUp());
+    }
 
     public IEnumerator WakeMeUp()
     {
@@ -97,12 +104,22 @@ public sealed partial class UIObjectsContainer
         AdsManager.Instance?.ShowInterstitial("playerCaught");
     }
 
-    /// <summary>Moves the camera to the frog-game view (true) or back (false) over one second of game time.</summary>
-    public void SetFrogGameCameraAangle(bool shouldSet) => StartRoutine(MoveCamera(shouldSet));
+    /// <summary>Moves the camera to the frog-game view (true) or back to the pet's eye (false) over one second of game time.</summary>
+    public void SetFrogGameCameraAangle(bool shouldSet)
+    {
+        // A new move takes over from one still running, from wherever the camera is now.
+        StopRoutine(cameraMove);
+        cameraMove = StartRoutine(MoveCamera(shouldSet));
+    }
+
+    private Routine? cameraMove;
+    private bool cameraAway;
+    private Vector3 eyeLocalPosition;
+    private Quaternion eyeLocalRotation = Quaternion.Identity;
 
     public IEnumerator MoveCamera(bool shouldSet)
     {
-        if (gameCamera is null || cameraStartingPosition is null || frogGameFov is null)
+        if (gameCamera is null || frogGameFov is null)
         {
             yield break;
         }
@@ -115,54 +132,76 @@ public sealed partial class UIObjectsContainer
                 playerCameraLook.Enabled = false;
             }
 
-            lastRotation = cam.Rotation;
+            // The eye's own pose is kept once, so an out-move that interrupts a return still comes home to it.
+            if (!cameraAway)
+            {
+                eyeLocalPosition = cam.LocalPosition;
+                eyeLocalRotation = cam.LocalRotation;
+                lastRotation = cam.Rotation;
+                cameraAway = true;
+            }
+
+            var fromPosition = cam.Position;
+            var fromRotation = cam.Rotation;
             var i = 0f;
-            Pose(cam, i, cameraStartingPosition.Rotation);
-            yield return null;
             while (true)
             {
+                Blend(cam, fromPosition, fromRotation, i);
+                yield return null;
                 i += Time.DeltaTime;
                 if (i >= 1f)
                 {
-                    yield return null;
+                    Blend(cam, fromPosition, fromRotation, 1f);
                     yield break;
                 }
-
-                Pose(cam, i, cameraStartingPosition.Rotation);
-                yield return null;
             }
         }
         else
         {
-            var i = 1f;
-            Pose(cam, i, lastRotation);
-            yield return null;
-            while (true)
+            if (!cameraAway)
             {
-                i -= Time.DeltaTime;
-                if (i <= 0f)
-                {
-                    if (playerCameraLook is not null)
-                    {
-                        playerCameraLook.Enabled = true;
-                    }
+                yield break;
+            }
 
-                    yield return null;
-                    yield break;
-                }
-
-                Pose(cam, i, lastRotation);
+            var fromPosition = cam.Position;
+            var fromRotation = cam.Rotation;
+            var i = 0f;
+            while (i < 1f)
+            {
+                // The eye rides on the pet: its pose is worked out afresh each frame from the pet's.
+                var home = EyeHome(cam);
+                cam.SetPositionAndRotation(Vector3.Lerp(fromPosition, home.Position, i), Quaternion.Slerp(fromRotation, home.Rotation, i));
                 yield return null;
+                i += Time.DeltaTime;
+            }
+
+            cam.LocalPosition = eyeLocalPosition;
+            cam.LocalRotation = eyeLocalRotation;
+            cameraAway = false;
+            if (playerCameraLook is not null)
+            {
+                playerCameraLook.Enabled = true;
             }
         }
     }
 
-    private void Pose(Transform cam, float t, Quaternion from)
+    /// <summary>Whether the camera is away from the pet's eye for the frog game (or on its way back).</summary>
+    public bool IsCameraAway => cameraAway;
+
+    private (Vector3 Position, Quaternion Rotation) EyeHome(Transform cam)
+    {
+        if (cam.Parent is not { } parent)
+        {
+            return (eyeLocalPosition, eyeLocalRotation);
+        }
+
+        return (Vector3.Transform(eyeLocalPosition, parent.WorldMatrix), parent.Rotation * eyeLocalRotation);
+    }
+
+    private void Blend(Transform cam, Vector3 fromPosition, Quaternion fromRotation, float t)
     {
         t = Math.Clamp(t, 0f, 1f);
-        cam.SetPositionAndRotation(
-            Vector3.Lerp(cameraStartingPosition!.Position, frogGameFov!.Position, t),
-            Quaternion.Slerp(from, frogGameFov.Rotation, t));
+        cam.SetPositionAndRotation(Vector3.Lerp(fromPosition, frogGameFov!.Position, t), Quaternion.Slerp(fromRotation, frogGameFov.Rotation, t));
     }
 
     private void Place(Transform marker) => player?.Transform.SetPositionAndRotation(marker.Position, marker.Rotation);

@@ -22,9 +22,15 @@ public struct PointerState
     /// </summary>
     public bool ConsumedByUi;
 
+    /// <summary>
+    /// The press in progress, or the one released this frame, began on a scene object that takes
+    /// pointer events (see <c>PhysicsRaycaster</c>): it is that object's, not a click on the scene.
+    /// </summary>
+    public bool ConsumedByScene;
+
     /// <summary>Pressed this frame on the scene rather than on a widget (read from the per-frame step on).</summary>
-    public readonly bool PressedOnScene => Pressed && !ConsumedByUi;
+    public readonly bool PressedOnScene => Pressed && !ConsumedByUi && !ConsumedByScene;
 
     /// <summary>Released this frame at the end of a press that began on the scene.</summary>
-    public readonly bool ReleasedOnScene => Released && !ConsumedByUi;
+    public readonly bool ReleasedOnScene => Released && !ConsumedByUi && !ConsumedByScene;
 }

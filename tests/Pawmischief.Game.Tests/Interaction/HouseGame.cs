@@ -16,7 +16,7 @@ namespace Pawmischief.Game.Tests.Interaction;
 /// </summary>
 internal sealed class HouseGame : IDisposable
 {
-    public HouseGame(int questIndex = 0, int selectedAnimal = 0)
+    public HouseGame(int questIndex = 0, int selectedAnimal = 0, Action<HeadlessHost>? setUp = null)
     {
         GlobalConstant.firstTime = true;
         TaskManager.ResetStatics();
@@ -25,6 +25,7 @@ internal sealed class HouseGame : IDisposable
         Host.Runtime.Settings.SetFloat("startingCutScene", 1f);
         Host.Runtime.Settings.SetInt("mainQuestIndex", questIndex);
         Host.Runtime.Settings.SetInt("selectedAnimal", selectedAnimal);
+        setUp?.Invoke(Host);
         GameApp.Boot(Host.Runtime);
         Host.Step(3);
         Pet = Host.Runtime.FindObjectOfType<PetMovementController>()!;

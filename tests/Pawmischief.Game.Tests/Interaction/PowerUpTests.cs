@@ -291,6 +291,18 @@ public sealed class PowerUpTests
         Assert.Equal(0.5f, panel.timer, 3);
         h.Grandpa.SceneObject.SetActive(true);
 
+        // Mouse hunting or the frog game on: the count waits.
+        Game.MiniGames.MouseGame.isGameStarted = true;
+        try
+        {
+            h.Host.RunFor(0.5f);
+            Assert.Equal(0.5f, panel.timer, 3);
+        }
+        finally
+        {
+            Game.MiniGames.MouseGame.isGameStarted = false;
+        }
+
         // The count had run out as the mini-game began: the offer waits for its end.
         panel.timer = 1f;
         h.Game.Hub.timerPanel!.SetActive(true);

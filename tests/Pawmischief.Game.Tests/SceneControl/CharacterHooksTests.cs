@@ -127,7 +127,9 @@ public class CharacterHooksTests
         var start = s.C.cameraStartingPosition!;
         var frog = s.C.frogGameFov!;
         var before = MathUtil.FromEulerDegrees(new Vector3(-10, 30, 0));
+        cam.Position = start.Position;
         cam.Rotation = before;
+        var home = (cam.LocalPosition, cam.LocalRotation);
 
         s.C.SetFrogGameCameraAangle(true);
         Assert.False(s.C.playerCameraLook!.Enabled);
@@ -145,5 +147,30 @@ public class CharacterHooksTests
         Assert.True(s.C.playerCameraLook.Enabled);
         Assert.True(Vector3.Distance(start.Position, cam.Position) < 0.05f * Vector3.Distance(start.Position, frog.Position));
         Assert.True(MathUtil.Angle(before, cam.Rotation) < 5f);
+        Assert.Equal(home, (cam.LocalPosition, cam.LocalRotation));
+    }
+
+    [Fact]
+    public void A_new_frog_camera_move_takes_over_from_the_running_one_and_still_comes_home_exactly()
+    {
+        using var s = new HudScene();
+        s.Host.Step();
+        var cam = s.C.gameCamera!.Transform;
+        var home = new Vector3(0.5f, 0.4f, 2f);
+        var look = MathUtil.FromEulerDegrees(new Vector3(-5, 40, 0));
+        cam.LocalPosition = home;
+        cam.LocalRotation = look;
+
+        s.C.SetFrogGameCameraAangle(true);
+        s.Host.RunFor(0.4f);
+        s.C.SetFrogGameCameraAangle(false);
+        s.Host.RunFor(0.3f);
+        s.C.SetFrogGameCameraAangle(true);
+        s.Host.RunFor(0.5f);
+        s.C.SetFrogGameCameraAangle(false);
+        s.Host.RunFor(1.2f);
+        Assert.Equal(home, cam.LocalPosition);
+        Assert.Equal(look, cam.LocalRotation);
+        Assert.True(s.C.playerCameraLook!.Enabled);
     }
 }

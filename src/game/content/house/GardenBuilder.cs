@@ -30,7 +30,7 @@ internal sealed class GardenBuilder
         Fence(g);
         MainGate(g);
         DogHouse(b.Group(g, "DogHouse", new Vector3(-9f, 0, 9.5f), 90));
-        MouseHouse(b.Group(g, "MouseHouse", MiniGame(HouseNames.Garden_MouseHouse).Position, -90));
+        MouseHouse(b.Group(g, "MouseHouse", MiniGame(HouseNames.Garden_MouseHouse).Position, 90));
         FrogPond(b.Group(g, "FrogPond", MiniGame(HouseNames.Garden_FrogPond).Position));
         FishTank(b.Group(g, "FishTank", MiniGame(HouseNames.Garden_FishTank).Position));
         BallCorner(b.Group(g, "BallCorner", Vector3.Zero));

@@ -86,7 +86,7 @@ public sealed class HouseLayout
 
         MiniGameCorners = new Dictionary<string, Anchor>
         {
-            [HouseNames.Garden_MouseHouse] = new(HouseNames.Garden_MouseHouse, new Vector3(-12f, 0, -4f), -90),
+            [HouseNames.Garden_MouseHouse] = new(HouseNames.Garden_MouseHouse, new Vector3(-12f, 0, -4f), 90),
             [HouseNames.Garden_FrogPond] = new(HouseNames.Garden_FrogPond, new Vector3(-10.5f, 0, -11f), 0),
             [HouseNames.Garden_FishTank] = new(HouseNames.Garden_FishTank, new Vector3(1.2f, 0, -7.2f), 0),
             [HouseNames.Garden_FootballGoal] = new(HouseNames.Garden_FootballGoal, new Vector3(12f, 0, -14.6f), 0),
@@ -112,6 +112,11 @@ public sealed class HouseLayout
             ["garden-back"] = new(new Vector3(-6f, 2.8f, -14.5f), new Vector3(4f, 0.5f, -7f)),
             ["pond"] = new(new Vector3(-7.2f, 1.3f, -7.4f), new Vector3(-10.5f, 0f, -11f)),
             ["ball-corner"] = new(new Vector3(7f, 1.7f, -5.5f), new Vector3(13f, 1f, -12f)),
+            ["mouse-house"] = new(new Vector3(-9.9f, 0.42f, -3.9f), new Vector3(-12f, 0.2f, -4f)),
+            ["frog-house"] = new(new Vector3(-6.2f, 0.42f, -9.4f), new Vector3(-7.2f, 0.3f, -10f)),
+            ["fish-tank"] = new(new Vector3(1.0f, 0.42f, -5.75f), new Vector3(1.2f, 1.0f, -7.2f)),
+            ["football"] = new(new Vector3(12f, 0.42f, -10.9f), new Vector3(12f, 0.1f, -12.2f)),
+            ["balloons"] = new(new Vector3(-2.4f, 3.42f, -1.2f), new Vector3(-3.3f, 3.25f, 0.4f)),
             ["aerial"] = new(new Vector3(22f, 19f, 27f), new Vector3(0f, 1f, 0f)),
         };
 

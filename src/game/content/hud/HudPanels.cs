@@ -17,8 +17,8 @@ public static class HudPanels
     public static void Build(Transform root, UIObjectsContainer c)
     {
         c.welcomePanel = BuildWelcome(root, c);
-        c.playMouseGamePanel = BuildGameOffer(root, "PlayMouseGamePanel", "Mouse Hunting", HudIcons.Mouse, "Catch every mouse before the time runs out and win 5 coins.");
-        c.playFrogGamePanel = BuildGameOffer(root, "PlayFrogGamePanel", "Frog Game", QuestIcons.Get("frog")!, "Tap the frogs as they pop up. Every frog you hit pays a coin.");
+        c.playMouseGamePanel = BuildGameOffer(root, "PlayMouseGamePanel", "Mouse Hunting", HudIcons.Mouse, "Catch every mouse before the time runs out and win 5 coins: aim at a mouse and press E or click it.");
+        c.playFrogGamePanel = BuildGameOffer(root, "PlayFrogGamePanel", "Frog Game", QuestIcons.Get("frog")!, "Click the frogs as they pop up. Every frog you hit pays a coin; hit one or more to win.");
         c.pausePanel = BuildPause(root, c);
         c.chapterSelection = BuildChapterSelection(root, c);
         c.ShopPanel = BuildShop(root, c);
