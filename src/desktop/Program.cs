@@ -106,6 +106,7 @@ var soundsTiming = new Option<bool>("--timing") { Description = "Also make each 
 var sounds = new Command("sounds", "Write every sound of the game as a WAV file into DIR.") { soundsDir, soundsTiming };
 sounds.SetAction(result => SoundExport.Run(result.GetValue(soundsDir)!, result.GetValue(soundsTiming)));
 root.Subcommands.Add(sounds);
+root.Subcommands.Add(BotCommand.Create());
 
 // A mistyped option gets its own message and a usage exit code, not a page of help.
 var parsed = root.Parse(args);

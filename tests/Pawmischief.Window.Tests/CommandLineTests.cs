@@ -12,6 +12,11 @@ public class CommandLineTests
     [InlineData("--frames 99999999999", "--frames: \"99999999999\" is too large.")]
     [InlineData("--seed", "'--seed'")]
     [InlineData("--no-such-option", "'--no-such-option'")]
+    [InlineData("bot --monkey --minutes soon", "--minutes: \"soon\" is not a number.")]
+    [InlineData("bot --monkey --minutes 0", "--minutes and --speed must be positive")]
+    [InlineData("bot --monkey --speed -3", "--minutes and --speed must be positive")]
+    [InlineData("bot --monkey --seed 1.5", "--seed: \"1.5\" is not a number.")]
+    [InlineData("bot --headless", "Only the monkey plays so far")]
     public void A_bad_value_names_the_option_and_exits_with_the_usage_code(string args, string message)
     {
         using var game = new GameRun();
@@ -32,6 +37,28 @@ public class CommandLineTests
         Assert.Equal(2, game.ExitCode);
         Assert.Contains("is a file, not a directory", game.StandardError, StringComparison.Ordinal);
         Assert.DoesNotContain("   at ", game.StandardError, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("under a file", "cannot be created or written")]
+    [InlineData("in a read-only system folder", "cannot be created or written")]
+    [InlineData("a name too long", "cannot be created or written")]
+    public void A_data_directory_that_cannot_be_written_is_refused_with_the_reason(string kind, string reason)
+    {
+        using var game = new GameRun();
+        var path = kind switch
+        {
+            "under a file" => Path.Combine(game.PathIn("plain-file"), "data"),
+            "in a read-only system folder" => "/proc/pawmischief-data",
+            _ => game.PathIn(new string('d', 300)),
+        };
+        File.WriteAllText(game.PathIn("plain-file"), "x");
+        game.RunWithoutWindow(Limit, "--data-dir", path, "--frames", "1");
+        Assert.Equal(2, game.ExitCode);
+        Assert.Contains("the data directory", game.StandardError, StringComparison.Ordinal);
+        Assert.Contains(reason, game.StandardError, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", game.StandardError, StringComparison.Ordinal);
+        Assert.Equal("x", File.ReadAllText(game.PathIn("plain-file")));
     }
 
     [WindowFact]

@@ -13,9 +13,21 @@ public sealed class RandomMangement : Component
 
     protected override void OnEnable()
     {
+        TaskManager.OnMainQuestCompleted += HideArrows;
         if (PlayerPrefHandler.MainQuestIndex == 0 && allArrowsData.Length > 0)
         {
             ShowArrow(allArrowsData[0]);
+        }
+    }
+
+    protected override void OnDisable() => TaskManager.OnMainQuestCompleted -= HideArrows;
+
+    /// <summary>A main quest is done: the arrows have nothing left to show.</summary>
+    public void HideArrows()
+    {
+        foreach (var e in allArrowsData)
+        {
+            e.Arrow?.SetActive(false);
         }
     }
 

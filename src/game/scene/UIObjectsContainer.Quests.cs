@@ -44,7 +44,7 @@ public sealed partial class UIObjectsContainer
     /// <summary>The reward panel's claim control.</summary>
     public void GiveReward()
     {
-        PlayerPrefHandler.TotalCash += rewardValue;
+        PlayerPrefHandler.AddCash(rewardValue);
         rewardPanel?.SetActive(false);
         coinAttraction?.SetActive(true);
         SetNewTaskUIOrCutScene();

@@ -23,6 +23,9 @@ public static class PlayerPrefHandler
 
     public static int TotalCash { get => Store.GetInt("totalCash", 0); set => Keep("totalCash", value); }
 
+    /// <summary>Adds coins, stopping at the top of the range instead of wrapping round to a debt.</summary>
+    public static void AddCash(int amount) => TotalCash = (int)Math.Clamp((long)TotalCash + amount, 0, int.MaxValue);
+
     /// <summary>Read only: nothing in the game changes the key count.</summary>
     public static int TotalKeys => Store.GetInt("totalKeys", 10);
 

@@ -137,7 +137,7 @@ public sealed partial class TaskManager
         }
 
         DebugLog("Side Quest Completed: " + sideQuest.description);
-        PlayerPrefHandler.TotalCash += 2;
+        PlayerPrefHandler.AddCash(2);
         var controller = UIObjectsContainer.Instance;
         controller?.coinAttraction?.SetActive(true);
         controller?.ShowNotice("Quest Completed", "side quest " + sideQuest.TaskName + " completed");

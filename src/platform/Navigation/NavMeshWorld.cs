@@ -229,6 +229,8 @@ public sealed class NavMeshWorld : IRuntimeSystem
             }
         }
 
+        // Not kept past the bake: a scene loaded later must not keep the old one's colliders alive.
+        colliderScratch.Clear();
         NavSolid.Mix(ref hash, (int)scenery);
         NavSolid.Mix(ref hash, (int)(scenery >> 32));
         if (baked is not null && baked.Query.Mesh.SourceHash == hash)

@@ -10,6 +10,9 @@ public sealed class PointerPanelRegistry(Runtime runtime) : IRuntimeSystem
     /// <summary>How many pointer panels are shown now.</summary>
     public int OpenCount => open.Count;
 
+    /// <summary>The pointer panels shown now.</summary>
+    public IReadOnlyCollection<PointerPanel> Open => open;
+
     internal void Add(PointerPanel panel)
     {
         open.Add(panel);

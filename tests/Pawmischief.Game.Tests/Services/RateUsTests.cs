@@ -53,6 +53,23 @@ public class RateUsTests
     }
 
     [Fact]
+    public void The_review_card_wants_the_pointer_while_it_is_up()
+    {
+        using var s = new ServicesScene();
+        s.Rate.ShowPanel();
+        s.Rate.Rate(5);
+        s.Hud.Host.RunFor(1.1f);
+        var review = ReviewService.Of(s.Runtime);
+        Assert.NotNull(review.Overlay);
+        Assert.True(s.Runtime.Input.PanelWantsPointer);
+
+        s.Hud.Click(review.Overlay!.NotNowButton);
+        s.Hud.Host.Step(3);
+        Assert.Null(review.Overlay);
+        Assert.False(s.Runtime.Input.PanelWantsPointer);
+    }
+
+    [Fact]
     public void Without_the_review_service_five_stars_open_the_store_page_once_and_launch_no_browser()
     {
         using var s = new ServicesScene();

@@ -42,4 +42,27 @@ public sealed class SqliteAnalyticsSinkTests : IDisposable
             "Firebase|ad_impression|{\"ad_platform\":\"Admob\",\"value\":0.0024999999441206455}",
         ], rows);
     }
+
+    [Fact]
+    public void A_sink_that_keeps_failing_is_warned_about_once_and_the_records_stay_in_memory()
+    {
+        using var host = new HeadlessHost();
+        var hub = host.Runtime.AddSystem(new AnalyticsHub(host.Runtime, new FailingSink()));
+        for (var i = 0; i < 5; i++)
+        {
+            hub.Record(AnalyticsService.Firebase, "event", "e" + i);
+        }
+
+        Assert.Equal(5, hub.Records.Count);
+        Assert.Single(host.Runtime.Log.Texts(Diagnostics.LogLevel.Warning), w => w.Contains("disk full", StringComparison.Ordinal));
+    }
+
+    private sealed class FailingSink : IAnalyticsSink
+    {
+        public void Write(AnalyticsRecord record) => throw new IOException("disk full");
+
+        public void Dispose()
+        {
+        }
+    }
 }

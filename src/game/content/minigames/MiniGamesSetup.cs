@@ -453,16 +453,6 @@ public static class MiniGamesSetup
             ball.OnBeingThrown.AddListener(() => manager.BallThrown(ball.SceneObject));
         }
 
-        TaskManager.OnMainQuestCompleted += () =>
-        {
-            if (!o.IsDestroyed)
-            {
-                foreach (var e in entries)
-                {
-                    e.Arrow?.SetActive(false);
-                }
-            }
-        };
         return manager;
     }
 

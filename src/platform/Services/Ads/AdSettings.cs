@@ -49,7 +49,8 @@ public sealed class AdSettings
 
     /// <summary>Reads <paramref name="path"/>; missing gives the defaults; invalid throws <see cref="InvalidDataException"/> naming the field, never its value.</summary>
     public static AdSettings Load(string path) =>
-        File.Exists(path) ? Parse(BoundedFile.ReadText(path, MaxFileBytes), Path.GetFileName(path)) : Defaults;
+        File.Exists(path) ? Parse(BoundedFile.ReadText(path, MaxFileBytes), Path.GetFileName(path))
+        : Directory.Exists(path) ? throw BoundedFile.FolderInstead(path) : Defaults;
 
     public static AdSettings Parse(string json, string source = FileName)
     {

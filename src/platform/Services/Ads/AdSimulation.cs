@@ -50,7 +50,7 @@ public sealed class AdSimulation
     {
         if (!File.Exists(path))
         {
-            return Default;
+            return Directory.Exists(path) ? throw BoundedFile.FolderInstead(path) : Default;
         }
 
         return Parse(BoundedFile.ReadText(path, MaxFileBytes), Path.GetFileName(path));

@@ -22,4 +22,7 @@ public static class BoundedFile
 
         return System.Text.Encoding.UTF8.GetString(buffer, 0, total);
     }
+
+    /// <summary>The error for a folder standing where a settings file should be (a hand-made mistake, not a missing file).</summary>
+    public static InvalidDataException FolderInstead(string path) => new($"{Path.GetFileName(path)} is a folder, not a file");
 }

@@ -12,6 +12,8 @@ public static class AnalyticsDatabase
     // SQLite's result codes for a damaged file.
     private const int Corrupt = 11;
     private const int NotADatabase = 26;
+    private const int Busy = 5;
+    private const int Locked = 6;
 
     /// <summary>
     /// The sink for <paramref name="path"/>, or null (records kept in memory only) when the file
@@ -21,7 +23,12 @@ public static class AnalyticsDatabase
     {
         try
         {
-            return new SqliteAnalyticsSink(path);
+            return new SqliteAnalyticsSink(path) { Warn = warn };
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is Busy or Locked)
+        {
+            warn($"Analytics database {path} is locked by another program; records are kept in memory only this time.");
+            return null;
         }
         catch (SqliteException e) when (e.SqliteErrorCode is Corrupt or NotADatabase && File.Exists(path))
         {
@@ -58,7 +65,7 @@ public static class AnalyticsDatabase
     {
         try
         {
-            return new SqliteAnalyticsSink(path);
+            return new SqliteAnalyticsSink(path) { Warn = warn };
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {

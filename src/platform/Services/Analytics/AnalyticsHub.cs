@@ -10,6 +10,7 @@ public sealed class AnalyticsHub : IRuntimeSystem
 {
     private readonly List<AnalyticsRecord> records = new();
     private readonly Runtime runtime;
+    private string? lastSinkError;
     private bool sessionOpen;
 
     public AnalyticsHub(Runtime runtime, IAnalyticsSink? sink = null)
@@ -37,10 +38,16 @@ public sealed class AnalyticsHub : IRuntimeSystem
         try
         {
             Sink?.Write(r);
+            lastSinkError = null;
         }
         catch (Exception e)
         {
-            runtime.Log.Warning("Analytics record not stored: {0}", e.Message);
+            // A disk that stays full or read-only fails every record: said once until a record goes in again.
+            if (e.Message != lastSinkError)
+            {
+                lastSinkError = e.Message;
+                runtime.Log.Warning("Analytics record not stored: {0}", e.Message);
+            }
         }
     }
 

@@ -11,11 +11,24 @@ public sealed class SqliteAnalyticsSink : IAnalyticsSink
     private readonly SqliteConnection connection;
     private readonly SqliteCommand insert;
     private readonly string session = Guid.NewGuid().ToString("N");
+    private readonly Queue<AnalyticsRecord> waiting = new();
+    private long retryAt;
+
+    // SQLite's result codes for a file another program holds locked.
+    private const int Busy = 5;
+    private const int Locked = 6;
+
+    /// <summary>Records kept back while another program holds the database locked; they go in once it is free.</summary>
+    public const int MaxWaiting = 10_000;
+
+    /// <summary>Real seconds between tries while the database is locked: each try may wait a second for the lock.</summary>
+    public const double LockedRetrySeconds = 30;
 
     public SqliteAnalyticsSink(string path)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        // A lock held by another program is waited for a second at most, not the default half minute: the game must not stall.
+        connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false, DefaultTimeout = 1 }.ToString());
         try
         {
             connection.Open();
@@ -59,7 +72,61 @@ public sealed class SqliteAnalyticsSink : IAnalyticsSink
         }
     }
 
+    /// <summary>Told once each time the database turns out locked by another program.</summary>
+    public Action<string>? Warn { get; set; }
+
+    /// <summary>How many records wait for the lock to go.</summary>
+    public int Waiting => waiting.Count;
+
     public void Write(AnalyticsRecord record)
+    {
+        if (waiting.Count > 0 || Environment.TickCount64 < retryAt)
+        {
+            if (waiting.Count >= MaxWaiting)
+            {
+                waiting.Dequeue();
+            }
+
+            waiting.Enqueue(record);
+            if (Environment.TickCount64 >= retryAt)
+            {
+                TryWaiting();
+            }
+
+            return;
+        }
+
+        try
+        {
+            Insert(record);
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is Busy or Locked)
+        {
+            waiting.Enqueue(record);
+            retryAt = Environment.TickCount64 + (long)(LockedRetrySeconds * 1000);
+            Warn?.Invoke($"Analytics database {connection.DataSource} is locked by another program; records wait in memory until it is free.");
+        }
+    }
+
+    private void TryWaiting()
+    {
+        try
+        {
+            while (waiting.Count > 0)
+            {
+                Insert(waiting.Peek());
+                waiting.Dequeue();
+            }
+
+            retryAt = 0;
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is Busy or Locked)
+        {
+            retryAt = Environment.TickCount64 + (long)(LockedRetrySeconds * 1000);
+        }
+    }
+
+    private void Insert(AnalyticsRecord record)
     {
         insert.Parameters["$s"].Value = session;
         insert.Parameters["$w"].Value = DateTime.UtcNow.ToString("O");
@@ -73,6 +140,9 @@ public sealed class SqliteAnalyticsSink : IAnalyticsSink
 
     public void Dispose()
     {
+        // A last try for what waited; if the lock is still held they go with the session's memory.
+        TryWaiting();
+
         insert.Dispose();
         connection.Dispose();
     }

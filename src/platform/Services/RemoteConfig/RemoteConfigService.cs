@@ -46,7 +46,7 @@ public sealed class RemoteConfigService : IRuntimeSystem
     {
         if (FilePath is null || !File.Exists(FilePath))
         {
-            return RemoteConfigDocument.Empty;
+            return FilePath is not null && Directory.Exists(FilePath) ? Refuse("it is a folder, not a file") : RemoteConfigDocument.Empty;
         }
 
         byte[] bytes;

@@ -34,6 +34,9 @@ public sealed class ReviewOverlay
     internal static ReviewOverlay Open(Runtime runtime, Action<int> closed)
     {
         var canvas = UiFactory.CreateCanvas(runtime.PersistentScene, "ReviewFlow", sortingOrder: 200);
+
+        // The card is worked with the pointer: a window in mouse look frees it while the card is up.
+        canvas.SceneObject.AddComponent<PointerPanel>();
         var o = new ReviewOverlay(canvas, closed);
         o.Build(canvas.Transform);
         return o;
