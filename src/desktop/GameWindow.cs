@@ -5,6 +5,7 @@ using Pawmischief.Desktop.Ui;
 using Pawmischief.Game;
 using Pawmischief.Game.Content.Characters;
 using Pawmischief.Game.Content.House;
+using Pawmischief.Game.Content.Menus;
 using Pawmischief.Game.Content.Pet;
 using Pawmischief.Game.Content.PowerUps;
 using Pawmischief.Game.Content.Props;
@@ -63,7 +64,8 @@ internal static class GameWindow
         try
         {
             // Looking at the house (a viewpoint, a highlight, the benchmark) starts in play too.
-            if (options.Play || options.View is not null || options.Highlight is not null || options.Bench is not null || options.Demo is not null || options.AdsDemo is not null || options.OpenPanel is not null)
+            var intoPlay = options.Play || options.View is not null || options.Highlight is not null || options.Bench is not null || options.Demo is not null || options.AdsDemo is not null || options.OpenPanel is not null;
+            if (intoPlay)
             {
                 GlobalConstant.firstTime = true;
             }
@@ -74,12 +76,19 @@ internal static class GameWindow
                 Pawmischief.Game.Content.DeveloperMode.Enable(runtime);
             }
 
-            GameApp.Boot(runtime, dataDir, ads: !options.NoAds, adsFile: options.AdsFile);
+            // The splash and its wait open a plain start; anything that asks for a place or a panel goes straight there.
+            GameApp.Boot(runtime, dataDir, ads: !options.NoAds, adsFile: options.AdsFile, splash: !intoPlay && options.Menu is null);
             var bootedMs = SinceProcessStart();
             if (options.OpenPanel is { } panel && !ServicePanels.Open(runtime, panel))
             {
                 Console.Error.WriteLine($"No services panel called '{panel}'; known: {string.Join(", ", ServicePanels.Names)}.");
             }
+
+            if (options.Menu is { } menu && !MenuShortcut.Attach(runtime, menu))
+            {
+                Console.Error.WriteLine($"No menu panel called '{menu}'; known: {string.Join(", ", MenuShortcut.Names)}.");
+            }
+
             var world = RenderWorld.Of(runtime);
             if (options.View is { } view && !PlaceAtViewpoint(runtime, world, view))
             {
@@ -110,7 +119,7 @@ internal static class GameWindow
             var frame = 0;
             var shotSaved = false;
             var shotFailed = false;
-            while (!Raylib.WindowShouldClose() && !quit.Requested)
+            while (!Raylib.WindowShouldClose() && !quit.Requested && !runtime.QuitRequested)
             {
                 var start = Stopwatch.GetTimestamp();
                 var bytesBefore = GC.GetAllocatedBytesForCurrentThread();

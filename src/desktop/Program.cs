@@ -19,6 +19,7 @@ var highlight = new Option<string?>("--highlight") { Description = "Outline a na
 var verbose = new Option<bool>("--verbose") { Description = "Print debug log lines to the terminal (they always go to pawmischief.log in the data directory)." };
 var play = new Option<bool>("--play") { Description = "Start in play, past the chapter selection (as after the first start of a run); --view, --highlight and --bench imply it." };
 var demo = new Option<string?>("--demo") { Description = "Play a scripted moment and freeze there: the throw in the hallway (aim, carry, throw, break) or the characters (grandpa, chase, caught, infant, animals, bees, shock) or the power-ups (spray, egun, whip, carry-hive, hive, stung, offer, pickup); implies --play." };
+var menu = new Option<string?>("--menu") { Description = "Start on a menu panel, past the splash: chapter-1 ... chapter-4, summary, shop, shop-grandpas, settings." };
 var dev = new Option<bool>("--dev") { Description = "Developer keys: F5 reports the current main quest's action, F6 the first open side quest's." };
 var noAds = new Option<bool>("--no-ads") { Description = "Run without ads: hints, skips and power-ups are granted at once." };
 var adsFile = new Option<string?>("--ads") { Description = "Ad simulation settings (fill, errors, delays, reward modes) instead of ads.json in the data directory." };
@@ -30,7 +31,7 @@ var openPanel = new Option<string?>("--open-panel") { Description = "Open a serv
 
 var root = new RootCommand("Pawmischief: a pet's pranks on Grand Pa.")
 {
-    dataDir, width, height, fullscreen, seed, frames, screenshot, bench, benchPath, view, highlight, play, demo, antialias, verbose, dev, noAds, adsFile, adsDemo,
+    dataDir, width, height, fullscreen, seed, frames, screenshot, bench, benchPath, view, highlight, play, demo, menu, antialias, verbose, dev, noAds, adsFile, adsDemo,
 };
 root.Options.Add(remoteConfig);
 root.Options.Add(offline);
@@ -59,6 +60,12 @@ root.SetAction(result =>
     if (result.GetValue(demo) is { } d && Array.IndexOf(InteractionDemo.Moments, d) < 0 && Array.IndexOf(CharacterDemo.Moments, d) < 0 && Array.IndexOf(PowerUpDemo.Moments, d) < 0)
     {
         Console.Error.WriteLine($"No demo moment called '{d}'; known: {string.Join(", ", InteractionDemo.Moments.Concat(CharacterDemo.Moments).Concat(PowerUpDemo.Moments))}.");
+        return 2;
+    }
+
+    if (result.GetValue(menu) is { } o && !Pawmischief.Game.Content.Menus.MenuShortcut.Names.Contains(o))
+    {
+        Console.Error.WriteLine($"No menu panel called '{o}'; known: {string.Join(", ", Pawmischief.Game.Content.Menus.MenuShortcut.Names)}.");
         return 2;
     }
 
@@ -91,6 +98,7 @@ root.SetAction(result =>
         Highlight = result.GetValue(highlight),
         Play = result.GetValue(play),
         Demo = result.GetValue(demo),
+        Menu = result.GetValue(menu),
         RemoteConfig = result.GetValue(remoteConfig),
         Offline = result.GetValue(offline),
         OpenPanel = result.GetValue(openPanel),

@@ -34,6 +34,9 @@ internal sealed class WindowOptions
     /// <summary>Start in play, without the chapter selection of a run's first start.</summary>
     public bool Play { get; init; }
 
+    /// <summary>A menu panel to start on (chapter-2, shop, shop-grandpas, settings, ...); null for none.</summary>
+    public string? Menu { get; init; }
+
     /// <summary>The moment the scripted throw demo freezes at; null for no demo.</summary>
     public string? Demo { get; init; }
 

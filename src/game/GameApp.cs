@@ -16,12 +16,12 @@ public static class GameApp
     public const string NavigationCacheFolder = "navmesh";
 
     /// <summary>
-    /// Registers every scene and loads the gameplay scene. With a data directory, analytics are
-    /// kept in a database there; without one they stay in memory. With <paramref name="ads"/> the
-    /// ad facade is created first, on the simulated networks (<paramref name="adsFile"/> instead of
-    /// the data directory's ads.json).
+    /// Registers every scene and loads the gameplay scene, or with <paramref name="splash"/> the
+    /// splash that loads it. With a data directory, analytics are kept in a database there; without
+    /// one they stay in memory. With <paramref name="ads"/> the ad facade is created first, on the
+    /// simulated networks (<paramref name="adsFile"/> instead of the data directory's ads.json).
     /// </summary>
-    public static void Boot(Runtime runtime, string? dataDirectory = null, bool ads = false, string? adsFile = null)
+    public static void Boot(Runtime runtime, string? dataDirectory = null, bool ads = false, string? adsFile = null, bool splash = false)
     {
         IAnalyticsSink? sink = null;
         if (dataDirectory is not null)
@@ -48,10 +48,19 @@ public static class GameApp
             Services.AdsSetup.Install(runtime, dataDirectory, adsFile);
         }
 
-        runtime.Scenes.Register(GameplayScene, Content.GameplaySceneBuilder.Build);
-        runtime.Scenes.LoadImmediately(GameplayScene);
+        runtime.Scenes.Register(GameplayScene, Content.GameplaySceneBuilder.BuildInSteps);
+        runtime.Scenes.Register(Content.Menus.SplashSceneBuilder.SceneName, Content.Menus.SplashSceneBuilder.Build);
 
-        // Once the scene's objects are live, so every static collider is in.
-        Content.NavigationSetup.Bake(runtime);
+        // Once the gameplay scene's objects are live (at once, or when the splash has loaded it), so every static collider is in.
+        var baked = false;
+        runtime.Scenes.SceneLoaded += scene =>
+        {
+            if (!baked && scene.Name == GameplayScene)
+            {
+                baked = true;
+                Content.NavigationSetup.Bake(runtime);
+            }
+        };
+        runtime.Scenes.LoadImmediately(splash ? Content.Menus.SplashSceneBuilder.SceneName : GameplayScene);
     }
 }

@@ -35,6 +35,9 @@ internal static class DesktopInput
         (InputAction.DebugReportAction, [KeyboardKey.F5], []),
         (InputAction.DebugReportSideAction, [KeyboardKey.F6], []),
         (InputAction.DebugToggleNetwork, [KeyboardKey.F8], []),
+        (InputAction.MenuLeft, [KeyboardKey.Left], [GamepadButton.LeftFaceLeft]),
+        (InputAction.MenuRight, [KeyboardKey.Right], [GamepadButton.LeftFaceRight]),
+        (InputAction.Submit, [KeyboardKey.Enter, KeyboardKey.KpEnter], []),
     ];
 
     // Which actions the devices are holding, so a release from a key never lets go of a press
@@ -84,6 +87,8 @@ internal static class DesktopInput
         }
 
         var pad = FirstGamepad();
+        input.AnyKeyPressed |= Raylib.GetKeyPressed() != 0 || (pad >= 0 && Raylib.GetGamepadButtonPressed() != (int)GamepadButton.Unknown);
+        PlayRumble(input, pad);
         GatherActions(input, pad);
         HandleWindowKeys(input);
         ApplyLock(input);
@@ -248,6 +253,15 @@ internal static class DesktopInput
         }
 
         input.Move = move;
+    }
+
+    // Raylib drives the pad's motors where the platform supports it; elsewhere the request is dropped.
+    private static void PlayRumble(InputState input, int pad)
+    {
+        if (input.Rumble.TryTake(out var strength, out var seconds) && pad >= 0)
+        {
+            Raylib.SetGamepadVibration(pad, strength, strength, seconds);
+        }
     }
 
     /// <summary>A radial dead zone, with the rest of the travel stretched back to 0..1.</summary>

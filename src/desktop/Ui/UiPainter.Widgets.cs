@@ -179,7 +179,7 @@ internal static partial class UiPainter
     private static void DrawLabel(Label label, UiDrawItem item, int screenHeight)
     {
         var alpha = item.Alpha * label.DrawColor.A;
-        if (alpha <= 0.002f || label.Text.Length == 0)
+        if (alpha <= 0.002f || label.ShownText.Length == 0)
         {
             return;
         }
@@ -209,7 +209,7 @@ internal static partial class UiPainter
 
     private static TextLayout LayoutOf(Label label, float width, float height, float ppu)
     {
-        var key = new LayoutKey(label.Text, label.FontSize, label.FontStyle, label.Alignment, label.Wrap, label.BestFit, label.MinFontSize, label.LineSpacing, label.RichText, width, height, ppu);
+        var key = new LayoutKey(label.Text, label.Shown, label.FontSize, label.FontStyle, label.Alignment, label.Wrap, label.BestFit, label.MinFontSize, label.LineSpacing, label.RichText, width, height, ppu);
         var cache = Layouts.GetOrCreateValue(label);
         if (cache.Layout is null || cache.Key != key)
         {
@@ -227,7 +227,7 @@ internal static partial class UiPainter
         return TextLayout.For(label, width, height, (text, size) => UiFonts.Measure(text, style, MathF.Round(size * ppu)) / ppu);
     }
 
-    private readonly record struct LayoutKey(string Text, float Size, FontStyle Style, TextAlignment Alignment, bool Wrap, bool BestFit, float MinSize, float Spacing, bool Rich, float Width, float Height, float Ppu);
+    private readonly record struct LayoutKey(string Text, string? Shown, float Size, FontStyle Style, TextAlignment Alignment, bool Wrap, bool BestFit, float MinSize, float Spacing, bool Rich, float Width, float Height, float Ppu);
 
     private sealed class LabelCache
     {

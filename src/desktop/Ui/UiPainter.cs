@@ -74,7 +74,14 @@ internal static partial class UiPainter
                 var dest = SpriteRect(image, ToWindow(item.ScreenRect, screenHeight));
                 SpriteTextures.Prepare(sprite, dest.Width, dest.Height);
             }
+            else if (item.Graphic is ModelView view)
+            {
+                var dest = ToWindow(item.ScreenRect, screenHeight);
+                Rendering.ModelViewPainter.Prepare(view, dest.Width, dest.Height);
+            }
         }
+
+        Rendering.ModelViewPainter.Sweep();
     }
 
     private static void DrawItem(UiDrawItem item, int screenHeight)
@@ -87,6 +94,9 @@ internal static partial class UiPainter
                 break;
             case Label label:
                 DrawLabel(label, item, screenHeight);
+                break;
+            case ModelView view:
+                Rendering.ModelViewPainter.Draw(view, ToWindow(item.ScreenRect, screenHeight), item.Alpha * view.DrawColor.A);
                 break;
         }
     }

@@ -48,6 +48,21 @@ internal sealed class FieldReader(string file)
     public float? OptionalFloat(JsonElement e, string name, string at) =>
         e.TryGetProperty(name, out var v) && v.ValueKind != JsonValueKind.Null ? Float(e, name, at) : null;
 
+    public bool Bool(JsonElement e, string name, string at)
+    {
+        if (e.ValueKind != JsonValueKind.Object || !e.TryGetProperty(name, out var v))
+        {
+            throw new ContentDataException(File, Path(at, name), "is missing");
+        }
+
+        return v.ValueKind switch
+        {
+            JsonValueKind.True => true,
+            JsonValueKind.False => false,
+            _ => throw new ContentDataException(File, Path(at, name), "must be true or false"),
+        };
+    }
+
     public JsonElement.ArrayEnumerator Array(JsonElement e, string name, string at) =>
         Get(e, name, at, JsonValueKind.Array).EnumerateArray();
 

@@ -84,6 +84,9 @@ public sealed partial class UIObjectsContainer
     public void MakeMeSleep()
     {
         OnPlayerCaught?.Invoke();
+
+        // Caught: a firm buzz on the pad, where the player allows it.
+        Runtime.Input.Rumble.Play(0.8f, 0.4f);
         StartRoutine(WakeMeUp());
     }
 

@@ -69,6 +69,13 @@ public sealed partial class UIObjectsContainer
     /// <summary>The shop's back control: the shop goes and the panels open before it come back.</summary>
     public void CloseShopPanel()
     {
+        // The shop's own back step also tells the pet to dress in the chosen animal.
+        if (ShopPanel?.GetComponent<CharacterSelection>() is { } shop)
+        {
+            shop.OnPressingBackButton();
+            return;
+        }
+
         ShopPanel?.SetActive(false);
         AudioManager.PlayAudio("ClosePanel");
         ShouldOpenPausePanel();
@@ -84,6 +91,13 @@ public sealed partial class UIObjectsContainer
     {
         settingManager?.SceneObject.SetActive(false);
         AudioManager.PlayAudio("ClosePanel");
+    }
+
+    /// <summary>The Quit controls: the store is written, then the window closes at the end of the frame.</summary>
+    public void QuitGame()
+    {
+        AudioManager.PlayButtonClickSound();
+        Runtime.Quit();
     }
 
     /// <summary>Reloads the gameplay scene; the time scale is left as it is.</summary>
@@ -103,8 +117,9 @@ public sealed partial class UIObjectsContainer
     }
 
     /// <summary>
-    /// Escape closes the topmost panel (settings, then the shop, then pause) or pauses the game.
-    /// The chapter selection closes only through its play control, and a cut scene is not paused.
+    /// Escape closes the topmost panel (settings, then the shop, then the chapters over pause, then
+    /// pause) or pauses the game. The chapter selection of a run's start closes only through its play
+    /// control (Escape there only dismisses its notice), and a cut scene is not paused.
     /// </summary>
     private void OnPauseKey()
     {
@@ -119,6 +134,20 @@ public sealed partial class UIObjectsContainer
         else if (ShopPanel is { ActiveSelf: true })
         {
             CloseShopPanel();
+        }
+        else if (chapterSelection is { ActiveSelf: true })
+        {
+            // Over the pause panel the chapters back out to it; at the start of a run only the play control leaves.
+            var chapters = chapterSelection.GetComponent<ChapterSelection>();
+            if (chapters?.NoticeBoard is { ActiveSelf: true } notice)
+            {
+                notice.SetActive(false);
+            }
+            else if (pausePanel is { ActiveSelf: true })
+            {
+                chapterSelection.SetActive(false);
+                AudioManager.PlayAudio("ClosePanel");
+            }
         }
         else if (pausePanel is { ActiveSelf: true })
         {

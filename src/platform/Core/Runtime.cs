@@ -83,6 +83,16 @@ public sealed partial class Runtime : IDisposable
 
     public bool IsShutDown { get; private set; }
 
+    /// <summary>The game asked to close; the window ends its loop at the end of the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Closes the game: stored settings are written first, so nothing set before quitting is lost.</summary>
+    public void Quit()
+    {
+        Settings.Flush();
+        QuitRequested = true;
+    }
+
     /// <summary>Registers a platform system; it is stepped at the frame's fixed points.</summary>
     public T AddSystem<T>(T system) where T : IRuntimeSystem
     {

@@ -22,4 +22,13 @@ public enum InputAction
     Screenshot,
     Fullscreen,
     DebugToggleNetwork,
+
+    /// <summary>Pages a menu back (the chapters, the shop's cards).</summary>
+    MenuLeft,
+
+    /// <summary>Pages a menu forward.</summary>
+    MenuRight,
+
+    /// <summary>Presses a menu's main control (Enter).</summary>
+    Submit,
 }

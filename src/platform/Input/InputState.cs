@@ -27,6 +27,12 @@ public sealed class InputState
     /// <summary>True while the pointer is locked for mouse look (no on-screen pointer).</summary>
     public bool PointerLocked { get; set; }
 
+    /// <summary>Any key or pad button went down this frame (a splash screen skips its wait on it).</summary>
+    public bool AnyKeyPressed { get; set; }
+
+    /// <summary>Gamepad rumble asked for by the game; the window plays it where the pad and the window library can.</summary>
+    public Rumble Rumble { get; } = new();
+
     /// <summary>
     /// A panel the player works with the pointer is shown (see <c>UI.PointerPanel</c>): a window
     /// frees a locked pointer while this holds and locks it again after.
@@ -93,6 +99,7 @@ public sealed class InputState
     {
         Array.Clear(pressed);
         Array.Clear(released);
+        AnyKeyPressed = false;
         Look = Vector2.Zero;
         Pointer.Pressed = false;
         Pointer.Released = false;

@@ -36,6 +36,22 @@ public sealed class Label : Graphic
 
     public float MinFontSize { get; set; } = 12f;
 
+    /// <summary>
+    /// What is on screen instead of <see cref="Text"/> while it is set (a text typing itself out):
+    /// the label keeps its whole text, and the font size of a best-fit label follows the whole text.
+    /// </summary>
+    public string? Shown { get; set; }
+
+    /// <summary>The text drawn: <see cref="Shown"/> when set, else <see cref="Text"/>.</summary>
+    public string ShownText => Shown ?? text;
+
     /// <summary>The text split into coloured runs (one run in the label's colour without markup).</summary>
     public IReadOnlyList<TextRun> Runs() => RichText ? UI.RichText.Parse(text) : [new TextRun(text, null)];
+
+    /// <summary>The drawn text split into coloured runs.</summary>
+    public IReadOnlyList<TextRun> ShownRuns()
+    {
+        var t = ShownText;
+        return RichText ? UI.RichText.Parse(t) : [new TextRun(t, null)];
+    }
 }

@@ -31,19 +31,18 @@ public sealed class TextLayout
         var runs = label.Runs();
         var size = label.FontSize;
         var layout = Build(runs, size, width, height, label.Alignment, label.Wrap, label.LineSpacing, measure);
-        if (!label.BestFit)
+        if (label.BestFit)
         {
-            return layout;
+            var min = MathF.Min(label.MinFontSize, size);
+            while (size > min && !layout.Fits(width, height))
+            {
+                size = MathF.Max(min, size - MathF.Max(1f, size * 0.06f));
+                layout = Build(runs, size, width, height, label.Alignment, label.Wrap, label.LineSpacing, measure);
+            }
         }
 
-        var min = MathF.Min(label.MinFontSize, size);
-        while (size > min && !layout.Fits(width, height))
-        {
-            size = MathF.Max(min, size - MathF.Max(1f, size * 0.06f));
-            layout = Build(runs, size, width, height, label.Alignment, label.Wrap, label.LineSpacing, measure);
-        }
-
-        return layout;
+        // Part of the text on show: laid out at the size the whole text takes.
+        return label.Shown is null ? layout : Build(label.ShownRuns(), size, width, height, label.Alignment, label.Wrap, label.LineSpacing, measure);
     }
 
     public static TextLayout Build(IReadOnlyList<TextRun> runs, float fontSize, float width, float height, TextAlignment alignment, bool wrap, float lineSpacing, Func<string, float, float> measure)

@@ -21,7 +21,7 @@ internal sealed class HudScene : IDisposable
     public const string Opening = "OpeningProbe";
     public const string SleepScene = "SleepProbe";
 
-    public HudScene(List<MainQuest>? quests = null, Action<StoredSettingsSeed>? seed = null, bool firstStartOfRun = false, bool spawnPoints = true, bool adFacade = false, Action<UIObjectsContainer, Scene>? configure = null)
+    public HudScene(List<MainQuest>? quests = null, Action<StoredSettingsSeed>? seed = null, bool firstStartOfRun = false, bool spawnPoints = true, bool adFacade = false, Action<UIObjectsContainer, Scene>? configure = null, string? dataDirectory = null)
     {
         GlobalConstant.firstTime = !firstStartOfRun;
         TaskManager.ResetStatics();
@@ -29,7 +29,7 @@ internal sealed class HudScene : IDisposable
         CurrencyUI.OnKeysUpdated = null;
         PickAbleObjects.OnHintBeingAsked = q => Hints.Add(q.TaskName);
         Data_Tallowmere.AdIndex = 0;
-        Host = new HeadlessHost(new HostOptions { FrameTime = 0.02f });
+        Host = new HeadlessHost(new HostOptions { FrameTime = 0.02f, DataDirectory = dataDirectory });
         seed?.Invoke(new StoredSettingsSeed(Host.Runtime));
         Quests = quests ?? Chain();
         if (adFacade)

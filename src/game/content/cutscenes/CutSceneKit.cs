@@ -90,6 +90,11 @@ public static class CutSceneKit
 
         var text = UiFactory.CreateLabel(o.Transform, "Caption", caption, 36f, UiStyle.Text, TextAlignment.MiddleLeft);
         text.RectTransform.Place(Vector2.Zero, new Vector2(60, 60), new Vector2(1300, 60), new Vector2(0f, 0.5f));
+        text.SceneObject.AddComponent<Game.Menus.TypingEffect>(t =>
+        {
+            t.textComponent = text;
+            t.showCursor = false;
+        });
 
         var skip = UiFactory.CreateButton(o.Transform, "SkipButton", "Skip", Icons.Skip, UiStyle.Secondary, new Vector2(220, 80));
         skip.Rect().Place(new Vector2(1, 0), new Vector2(-40, 20), new Vector2(220, 80));

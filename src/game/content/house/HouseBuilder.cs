@@ -9,6 +9,20 @@ public static class HouseBuilder
     /// <summary>Creates the house under a root object called <see cref="HouseNames.Root"/> and returns its <see cref="HouseRoot"/>.</summary>
     public static HouseRoot Build(Scene scene)
     {
+        HouseRoot? house = null;
+        foreach (var _ in BuildInSteps(scene, h => house = h))
+        {
+        }
+
+        return house!;
+    }
+
+    /// <summary>
+    /// Builds the house one storey or garden at a time, yielding the share done (0..1) after each
+    /// step, so a loading screen can spread the work over frames; <paramref name="built"/> gets the root.
+    /// </summary>
+    public static IEnumerable<float> BuildInSteps(Scene scene, Action<HouseRoot> built)
+    {
         var layout = HouseLayout.Standard;
         var b = new PieceBuilder(scene, new HouseMaterials());
         var root = scene.CreateObject(HouseNames.Root);
@@ -17,15 +31,20 @@ public static class HouseBuilder
 
         var kit = new RoomKit(b);
         new ShellBuilder(b).Build(root.Transform);
+        yield return 0.2f;
         new StairsBuilder(kit).Build(root.Transform);
         new GroundFloorBuilder(kit).Build(root.Transform);
+        yield return 0.45f;
         new FirstFloorBuilder(kit).Build(root.Transform);
+        yield return 0.65f;
         new GardenBuilder(kit).Build(root.Transform);
+        yield return 0.85f;
         HouseLights.Build(b, root.Transform);
         Anchors(b, root.Transform, layout);
         ConfineLamps(root, layout);
         HouseColliders.Build(root);
-        return house;
+        built(house);
+        yield return 1f;
     }
 
     // A lamp lights its own room only; without this its glow would come through walls and floors.

@@ -20,9 +20,9 @@ public static class HudPanels
         c.playMouseGamePanel = BuildGameOffer(root, "PlayMouseGamePanel", "Mouse Hunting", HudIcons.Mouse, "Catch every mouse before the time runs out and win 5 coins: aim at a mouse and press E or click it.");
         c.playFrogGamePanel = BuildGameOffer(root, "PlayFrogGamePanel", "Frog Game", QuestIcons.Get("frog")!, "Click the frogs as they pop up. Every frog you hit pays a coin; hit one or more to win.");
         c.pausePanel = BuildPause(root, c);
-        c.chapterSelection = BuildChapterSelection(root, c);
-        c.ShopPanel = BuildShop(root, c);
-        c.settingManager = BuildSettings(root, c);
+        c.chapterSelection = Menus.ChapterPanelBuilder.Build(root, c);
+        c.ShopPanel = Menus.ShopPanelBuilder.Build(root, c);
+        c.settingManager = Menus.SettingsPanelBuilder.Build(root, c);
     }
 
     private static SceneObject BuildWelcome(Transform root, UIObjectsContainer c)
@@ -39,6 +39,7 @@ public static class HudPanels
         HudWidgets.Title(card.Transform, "Welcome home!", null, UiStyle.TextDark, -124f, 56f);
         var text = UiFactory.CreateLabel(card.Transform, "Text", "Grand Pa has no idea what is coming. Sneak around the house, cause a little chaos and finish your missions!", 34f, UiStyle.TextDark);
         text.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(760, 150));
+        text.SceneObject.AddComponent<Game.Menus.TypingEffect>(t => t.textComponent = text);
         var go = UiFactory.CreateButton(card.Transform, "GoButton", "Let's go!", Icons.Paw, UiStyle.Accent, new Vector2(340, 104));
         go.Rect().Place(new Vector2(0.5f, 0f), new Vector2(0, 48), new Vector2(340, 104));
         go.OnClick.AddListener(() =>
@@ -100,88 +101,11 @@ public static class HudPanels
             b.OnClick.AddListener(onClick);
         }
 
+        // Under the card, apart from the controls that go on playing.
+        var quit = UiFactory.CreateButton(card.Transform, "QuitButton", "Quit", Icons.Cross, UiStyle.TextDark, new Vector2(300, 88));
+        quit.Rect().Place(new Vector2(0.5f, 0f), new Vector2(0, -112), new Vector2(300, 88));
+        quit.OnClick.AddListener(c.QuitGame);
+        Menus.HoverGrow.AddAll(layer.Transform);
         return layer.SceneObject;
-    }
-
-    private static SceneObject BuildChapterSelection(Transform root, UIObjectsContainer c)
-    {
-        var layer = HudWidgets.Layer(root, "ChapterSelection", active: false);
-        HudWidgets.Backdrop(layer.Transform, HudWidgets.Night);
-
-        var logo = UiFactory.CreateLabel(layer.Transform, "Logo", "Paw<color=#FF9F43>mischief</color>", 76f, UiStyle.Text, TextAlignment.MiddleLeft);
-        logo.FontStyle = FontStyle.Bold;
-        logo.RectTransform.Place(new Vector2(0, 1), new Vector2(140, -40), new Vector2(700, 100));
-        var paw = UiFactory.CreateImage(layer.Transform, "LogoPaw", UiStyle.Accent, Icons.Paw);
-        paw.RectTransform.Place(new Vector2(0, 1), new Vector2(48, -46), new Vector2(84, 84));
-        paw.RaycastTarget = false;
-
-        var card = HudWidgets.Card(layer.Transform, "Card", new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(1180, 800));
-        var mount = UiFactory.CreateImage(card.Transform, "Mount", UiStyle.PanelEdge, cornerRadius: 22f);
-        mount.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -24), new Vector2(1132, 462));
-        mount.RaycastTarget = false;
-        var art = UiFactory.CreateImage(mount.Transform, "Background", Color.White, HudIcons.HouseScene);
-        art.PreserveAspect = false;
-        art.RectTransform.Stretch(8f);
-        art.RaycastTarget = false;
-
-        var number = UiFactory.CreateLabel(card.Transform, "ChapterText", "Chapter 1", 36f, UiStyle.AccentDark);
-        number.FontStyle = FontStyle.Bold;
-        number.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -500), new Vector2(800, 48));
-        var name = UiFactory.CreateLabel(card.Transform, "ChapterName", ChapterName, 54f, UiStyle.TextDark);
-        name.FontStyle = FontStyle.Bold;
-        name.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -552), new Vector2(1000, 70));
-
-        var play = UiFactory.CreateButton(card.Transform, "PlayButton", "Play", Icons.Play, UiStyle.Accent, new Vector2(400, 120));
-        play.Rect().Place(new Vector2(0.5f, 0f), new Vector2(0, 44), new Vector2(400, 120));
-        play.OnClick.AddListener(c.CloseChapterSelection);
-        var shop = HudWidgets.RoundButton(card.Transform, "ShopButton", HudIcons.Bag, Color.FromHex("#F25F9C"), new Vector2(0.5f, 0f), new Vector2(330, 48), 112f);
-        shop.OnClick.AddListener(c.OpenShopPanel);
-        return layer.SceneObject;
-    }
-
-    private static SceneObject BuildShop(Transform root, UIObjectsContainer c)
-    {
-        var layer = HudWidgets.Layer(root, "ShopPanel", active: false);
-        HudWidgets.Backdrop(layer.Transform, HudWidgets.Night);
-        var bar = UiFactory.CreateImage(layer.Transform, "TopBar", UiStyle.Bar);
-        bar.RectTransform.SetAnchors(new Vector2(0, 1), Vector2.One);
-        bar.RectTransform.Pivot = new Vector2(0.5f, 1f);
-        bar.RectTransform.SizeDelta = new Vector2(0, 140);
-        bar.RectTransform.AnchoredPosition = Vector2.Zero;
-        var back = HudWidgets.RoundButton(bar.Transform, "BackButton", HudIcons.Back, UiStyle.Accent, new Vector2(0, 0.5f), new Vector2(36, 0), 96f);
-        back.OnClick.AddListener(c.CloseShopPanel);
-        var icon = UiFactory.CreateImage(bar.Transform, "Icon", UiStyle.Gold, HudIcons.Bag);
-        icon.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(160, 4), new Vector2(72, 72));
-        icon.RaycastTarget = false;
-        var title = UiFactory.CreateLabel(bar.Transform, "Title", "Shop", 60f, UiStyle.Text, TextAlignment.MiddleLeft);
-        title.FontStyle = FontStyle.Bold;
-        title.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(250, 0), new Vector2(500, 90));
-        GameplayHudBuilder.Counter(bar.Transform, "Coins", Icons.Coin, amIKeyPanel: false, new Vector2(-40, -32), 250f);
-
-        var body = HudWidgets.Card(layer.Transform, "Body", new Vector2(0.5f, 0.5f), new Vector2(0, -70), new Vector2(1760, 860), new Color(1f, 0.973f, 0.933f, 0.97f));
-        var hint = UiFactory.CreateLabel(body.Transform, "Heading", "Pets and Grand Pas", 40f, UiStyle.TextDark, TextAlignment.UpperLeft);
-        hint.FontStyle = FontStyle.Bold;
-        hint.RectTransform.Place(new Vector2(0, 1), new Vector2(48, -36), new Vector2(900, 56));
-        var shelf = UiFactory.CreateImage(body.Transform, "Shelf", UiStyle.PanelEdge, cornerRadius: 26f);
-        shelf.RectTransform.SetAnchors(Vector2.Zero, Vector2.One);
-        shelf.RectTransform.OffsetMin = new Vector2(40, 40);
-        shelf.RectTransform.OffsetMax = new Vector2(-40, -116);
-        shelf.RaycastTarget = false;
-        return layer.SceneObject;
-    }
-
-    private static RectTransform BuildSettings(Transform root, UIObjectsContainer c)
-    {
-        var layer = HudWidgets.Layer(root, "SettingsPanel", active: false);
-        HudWidgets.Backdrop(layer.Transform);
-        var card = HudWidgets.Card(layer.Transform, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 680));
-        HudWidgets.Title(card.Transform, "Settings", Icons.Gear, UiStyle.TextDark, -40f, 56f);
-        HudWidgets.CloseButton(card.Transform, c.CloseSettingsPanel);
-        var body = UiFactory.CreateImage(card.Transform, "Body", UiStyle.PanelEdge, cornerRadius: 26f);
-        body.RectTransform.SetAnchors(Vector2.Zero, Vector2.One);
-        body.RectTransform.OffsetMin = new Vector2(40, 40);
-        body.RectTransform.OffsetMax = new Vector2(-40, -130);
-        body.RaycastTarget = false;
-        return layer;
     }
 }

@@ -96,6 +96,7 @@ public static class HudPopups
         c.chatBoxText = UiFactory.CreateLabel(card.Transform, "Text", FirstChatText, 32f, UiStyle.TextDark, TextAlignment.UpperLeft);
         c.chatBoxText.RectTransform.Place(new Vector2(0, 1), new Vector2(236, -88), new Vector2(640, 130));
         c.chatBoxText.BestFit = true;
+        c.chatBoxText.SceneObject.AddComponent<Game.Menus.TypingEffect>(t => t.textComponent = c.chatBoxText);
 
         var next = UiFactory.CreateButton(card.Transform, "ContinueButton", "Continue", Icons.Chevron, UiStyle.Accent, new Vector2(250, 96));
         next.Rect().Place(new Vector2(1, 0.5f), new Vector2(-36, 0), new Vector2(250, 96));
