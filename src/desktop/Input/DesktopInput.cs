@@ -62,6 +62,7 @@ internal static class DesktopInput
     private static bool cursorHeld;
     private static int dropDeltaFrames;
     private static bool escapePending;
+    private static readonly HeldButtonLook RightButtonLook = new();
 
     /// <summary>The pointer is locked for mouse look right now (the badge shows it).</summary>
     public static bool LookLocked => cursorHeld;
@@ -209,9 +210,15 @@ internal static class DesktopInput
         }
         p.Scroll += Raylib.GetMouseWheelMove();
 
-        if (cursorHeld || (Raylib.IsMouseButtonDown(MouseButton.Right) && !input.PanelWantsPointer))
+        var look = RightButtonLook.Take(Raylib.IsMouseButtonDown(MouseButton.Right) && !input.PanelWantsPointer, delta);
+        if (cursorHeld)
         {
-            input.AddLook(new Vector2(delta.X, -delta.Y) * MouseSensitivity);
+            look = delta;
+        }
+
+        if (look != Vector2.Zero)
+        {
+            input.AddLook(new Vector2(look.X, -look.Y) * MouseSensitivity);
         }
     }
 

@@ -12,13 +12,24 @@ internal static class PointerLockBadge
 
     private static readonly UColor Back = new(0.1f, 0.12f, 0.2f, 0.72f);
 
+    /// <summary>Where the pill stands in a window of <paramref name="w"/> by <paramref name="h"/> (window pixels, y down).</summary>
+    public static Rectangle Area(int w, int h)
+    {
+        var scale = Canvas.ComputeScaleFactor(new Vector2(w, h), new Vector2(1920, 1080), 0.5f);
+        var px = FontPixels(scale);
+        var tw = UiFonts.Measure(Text, FontStyle.Bold, px);
+        var padX = 18f * scale;
+        return new Rectangle(MathF.Round((w - tw) * 0.5f - padX), MathF.Round(10f * scale), tw + (2f * padX), px * 1.6f);
+    }
+
+    private static float FontPixels(float scale) => MathF.Max(12f, 24f * scale);
+
     public static void Draw(int w, int h)
     {
         var scale = Canvas.ComputeScaleFactor(new Vector2(w, h), new Vector2(1920, 1080), 0.5f);
-        var px = MathF.Max(12f, 24f * scale);
-        var tw = UiFonts.Measure(Text, FontStyle.Bold, px);
+        var px = FontPixels(scale);
         var padX = 18f * scale;
-        var rect = new Rectangle(MathF.Round((w - tw) * 0.5f - padX), MathF.Round(10f * scale), tw + (2f * padX), px * 1.6f);
+        var rect = Area(w, h);
         UiDraw.Begin();
         try
         {

@@ -26,7 +26,15 @@ internal static partial class UiPainter
 
         var scale = MarkerScale(events, w, h);
         var pulse = MarkerPulse(runtime);
-        Markers.Compute(events, scale);
+        // The pointer-lock pill is drawn by the window, outside the canvases: markers keep clear of it too.
+        UiRect? badge = null;
+        if (Input.DesktopInput.LookLocked)
+        {
+            var a = PointerLockBadge.Area(w, h);
+            badge = new UiRect(a.X, h - a.Y - a.Height, a.Width, a.Height);
+        }
+
+        Markers.Compute(events, scale, badge);
         for (var i = 0; i < Markers.Entries.Count; i++)
         {
             var entry = Markers.Entries[i];

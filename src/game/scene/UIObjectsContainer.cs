@@ -151,6 +151,13 @@ public sealed partial class UIObjectsContainer : Component
         {
             OnPauseKey();
         }
+
+        // H asks for the hint as the hint control does, and only while that control could be clicked.
+        if (Runtime.Input.WasPressed(Platform.Input.InputAction.Hint) && !Runtime.Input.PanelWantsPointer
+            && hintButton is { } hint && hint.SceneObject.ActiveInHierarchy && hint.IsInteractable())
+        {
+            OnRewardedGiveHint();
+        }
     }
 
     protected override void OnDestroy() => Slot.Release(this);

@@ -22,8 +22,11 @@ public sealed class MarkerLayout
     /// <summary>Badges whose centres are closer than this many badge sizes merge.</summary>
     public const float MergeDistance = 1.15f;
 
-    /// <summary>Lays out the enabled markers of <paramref name="events"/> for a screen scaled by <paramref name="scale"/> from 1920x1080.</summary>
-    public void Compute(EventSystem events, float scale)
+    /// <summary>
+    /// Lays out the enabled markers of <paramref name="events"/> for a screen scaled by <paramref name="scale"/> from 1920x1080;
+    /// <paramref name="extra"/> are areas drawn outside the canvases (UI pixels, y up) that markers keep clear of too.
+    /// </summary>
+    public void Compute(EventSystem events, float scale, UiRect? extra = null)
     {
         entries.Clear();
         if (events.WorldToScreen is not { } projection)
@@ -38,6 +41,11 @@ public sealed class MarkerLayout
             {
                 obstacleRects.Add(r);
             }
+        }
+
+        if (extra is { Width: > 0f, Height: > 0f } more)
+        {
+            obstacleRects.Add(more);
         }
 
         candidates.Clear();
@@ -94,7 +102,8 @@ public sealed class MarkerLayout
         for (var i = 0; i < result.Count; i++)
         {
             var e = result[i];
-            var centre = KeepClear(e.Centre, e.Size, obstacles, screen);
+            var (lo, hi) = Extent(e);
+            var centre = KeepClear(e.Centre, lo, hi, obstacles, screen);
             result.RemoveAt(i);
             if (MergeInto(result, e, centre, upTo: i, merged: e.Merged + 1))
             {
@@ -122,23 +131,47 @@ public sealed class MarkerLayout
         return false;
     }
 
+    /// <summary>
+    /// What a badge covers round its centre, with its distance label (UI pixels, y up): over the
+    /// object the label stands above the badge; on the screen's edge it stands beside the badge,
+    /// on the side facing the middle of the screen.
+    /// </summary>
+    public static (Vector2 Lo, Vector2 Hi) Extent(Entry e)
+    {
+        var size = e.Size;
+        if (e.Place.OnScreen)
+        {
+            var half = new Vector2(size * 0.5f, size * 0.85f);
+            return (-half, half);
+        }
+
+        // The label pill as drawn: about a badge wide for "12 m" (a little more for longer ones),
+        // under half a badge high, a small gap off the rim.
+        var pill = new Vector2(size * 1.25f, size * 0.45f);
+        var a = e.Place.ArrowDegrees * MathF.PI / 180f;
+        var away = -new Vector2(MathF.Cos(a), MathF.Sin(a));
+        var reach = (size * 0.58f) + (MathF.Abs(away.X) * pill.X * 0.5f) + (MathF.Abs(away.Y) * pill.Y * 0.5f);
+        var label = away * reach;
+        var badge = new Vector2(size * 0.5f);
+        return (Vector2.Min(-badge, label - (pill * 0.5f)), Vector2.Max(badge, label + (pill * 0.5f)));
+    }
+
     // Moves a badge (with room for its distance label) off every HUD area it overlaps, by the
     // shortest way that stays on screen and lands clear of the other areas too; a few rounds
     // settle what one move cannot.
-    private static Vector2 KeepClear(Vector2 centre, float size, IReadOnlyList<UiRect> obstacles, Vector2 screen)
+    private static Vector2 KeepClear(Vector2 centre, Vector2 lo, Vector2 hi, IReadOnlyList<UiRect> obstacles, Vector2 screen)
     {
-        var half = new Vector2(size * 0.5f, size * 0.85f);
         for (var round = 0; round < 6; round++)
         {
-            var hit = FirstOverlap(centre, half, obstacles);
+            var hit = FirstOverlap(centre, lo, hi, obstacles);
             if (hit < 0)
             {
                 break;
             }
 
             var o = obstacles[hit];
-            var min = centre - half;
-            var max = centre + half;
+            var min = centre + lo;
+            var max = centre + hi;
             Span<Vector2> moves =
             [
                 new(o.X - max.X, 0f),
@@ -151,8 +184,8 @@ public sealed class MarkerLayout
             foreach (var m in moves)
             {
                 var c = centre + m;
-                var onScreen = c.X - half.X >= 0f && c.X + half.X <= screen.X && c.Y - half.Y >= 0f && c.Y + half.Y <= screen.Y;
-                var score = m.Length() + (onScreen ? 0f : 1e6f) + (FirstOverlap(c, half, obstacles) >= 0 ? 1e4f : 0f);
+                var onScreen = c.X + lo.X >= 0f && c.X + hi.X <= screen.X && c.Y + lo.Y >= 0f && c.Y + hi.Y <= screen.Y;
+                var score = m.Length() + (onScreen ? 0f : 1e6f) + (FirstOverlap(c, lo, hi, obstacles) >= 0 ? 1e4f : 0f);
                 if (score < bestScore)
                 {
                     bestScore = score;
@@ -163,15 +196,15 @@ public sealed class MarkerLayout
             centre += best;
         }
 
-        return Vector2.Clamp(centre, half, Vector2.Max(half, screen - half));
+        return Vector2.Clamp(centre, -lo, Vector2.Max(-lo, screen - hi));
     }
 
-    private static int FirstOverlap(Vector2 centre, Vector2 half, IReadOnlyList<UiRect> obstacles)
+    private static int FirstOverlap(Vector2 centre, Vector2 lo, Vector2 hi, IReadOnlyList<UiRect> obstacles)
     {
         for (var i = 0; i < obstacles.Count; i++)
         {
             var o = obstacles[i];
-            if (centre.X + half.X > o.X && centre.X - half.X < o.XMax && centre.Y + half.Y > o.Y && centre.Y - half.Y < o.YMax)
+            if (centre.X + hi.X > o.X && centre.X + lo.X < o.XMax && centre.Y + hi.Y > o.Y && centre.Y + lo.Y < o.YMax)
             {
                 return i;
             }

@@ -84,8 +84,8 @@ public sealed class HousePropsTests
         using var g = new HouseGame(questIndex: 2);
         var bowl = g.Pickable(Pawmischief.Game.Content.House.HouseNames.Kitchen_MarbleBowl);
         Assert.True(g.Walk(new System.Numerics.Vector3(0.1f, 0, 5.6f), new System.Numerics.Vector3(0.1f, 0, 3.6f), new System.Numerics.Vector3(0.6f, 0, -2.5f), new System.Numerics.Vector3(2.3f, 0, -2.5f), new System.Numerics.Vector3(2.6f, 0, -1.4f), new System.Numerics.Vector3(4.85f, 0, -1.6f), new System.Numerics.Vector3(4.95f, 0, -2.5f)), "walked round the kitchen table");
-        // The side of the bowl that faces the pet, just over the table's edge.
-        g.LookAt(bowl.Transform.Position + new System.Numerics.Vector3(0.12f, 0.06f, 0));
+        // From the floor at the table's end the bowl's rim shows over the edge: aim at what is seen.
+        g.LookAt(bowl.Transform.Position + new System.Numerics.Vector3(0f, 0.09f, 0));
         Assert.Same(bowl, g.Hands.detectedObject);
         Assert.Equal("Pick The Bowl and throw it in front of Grand Pa", g.Guidance);
         g.Press(g.Hub.PickUpThings);

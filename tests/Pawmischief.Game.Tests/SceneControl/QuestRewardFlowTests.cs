@@ -3,6 +3,7 @@ using Pawmischief.Game.SceneControl;
 using Pawmischief.Game.Services;
 using Pawmischief.Game.State;
 using Pawmischief.Platform.Core;
+using Pawmischief.Platform.Input;
 
 namespace Pawmischief.Game.Tests.SceneControl;
 
@@ -152,6 +153,26 @@ public class QuestRewardFlowTests
         s.C.GiveTripleReward();
         Assert.Equal(30, PlayerPrefHandler.TotalCash);
         Assert.False(s.C.rewardPanel!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(2, false, true)]
+    [InlineData(1, false, false)]
+    [InlineData(2, true, false)]
+    public void The_hint_key_asks_for_the_hint_only_while_the_hint_control_is_there_to_click(int index, bool paused, bool hinted)
+    {
+        using var s = new HudScene(seed: p => p.Int("mainQuestIndex", index));
+        s.Host.Step();
+        if (paused)
+        {
+            s.C.OnPressingPauseButton();
+            s.Host.Step();
+        }
+
+        s.Hints.Clear();
+        s.Host.Input.Press(InputAction.Hint);
+        s.Host.Step();
+        Assert.Equal(hinted ? ["Bowl"] : [], s.Hints);
     }
 
     [Theory]

@@ -65,6 +65,55 @@ public sealed class MarkerLayoutTests : IDisposable
         Assert.InRange(placed.Centre.Y, 0f, Screen.Y);
     }
 
+    public static TheoryData<string, Vector2, float, UiRect> EdgeLabels => new()
+    {
+        // name, badge centre on the edge, arrow (degrees), the control its distance label would run under
+        { "right edge, label to the left under a round control", new(1250, 300), 0f, new UiRect(1130, 250, 85, 90) },
+        { "left edge, label to the right over the joystick", new(30, 200), 180f, new UiRect(60, 80, 200, 200) },
+        { "bottom edge, label above under the bottom strip", new(640, 30), -90f, new UiRect(480, 48, 320, 40) },
+    };
+
+    [Theory]
+    [MemberData(nameof(EdgeLabels))]
+    public void An_edge_badge_keeps_its_side_label_clear_of_the_HUD(string name, Vector2 centre, float arrow, UiRect control)
+    {
+        var marker = host.Runtime.CreateObject(name).AddComponent<NavigationMarker>();
+        var e = new MarkerLayout.Entry(marker, new MarkerPlacement(centre, false, arrow, 6f), centre, 48f, 0);
+        var result = new List<MarkerLayout.Entry>();
+        MarkerLayout.Layout([e], [control], Screen, result);
+
+        // The label stands on the side facing the middle of the screen: from the badge's rim,
+        // about a badge and a quarter wide and half a badge high.
+        var placed = Assert.Single(result);
+        var a = arrow * MathF.PI / 180f;
+        var away = -new Vector2(MathF.Cos(a), MathF.Sin(a));
+        var label = placed.Centre + (away * 48f * 1.1f);
+        var clear = label.X + 30f <= control.X || label.X - 30f >= control.XMax || label.Y + 11f <= control.Y || label.Y - 11f >= control.YMax;
+        Assert.True(clear, $"{name}: label at {label} under {control}");
+        Assert.InRange(placed.Centre.X, 0f, Screen.X);
+        Assert.InRange(placed.Centre.Y, 0f, Screen.Y);
+    }
+
+    [Fact]
+    public void An_area_drawn_outside_the_canvases_is_kept_clear_too()
+    {
+        var events = EventSystem.Of(host.Runtime);
+        events.WorldToScreen = CameraProjection.Perspective(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, Screen);
+        var a = host.Runtime.CreateObject("A");
+        a.Transform.Position = new Vector3(0, 0, -10);
+        a.AddComponent<NavigationMarker>();
+        host.Step();
+
+        var layout = new MarkerLayout();
+        layout.Compute(events, 1f);
+        var free = Assert.Single(layout.Entries);
+        var pill = new UiRect(free.Centre.X - 200f, free.Centre.Y - 20f, 400f, 40f);
+        Assert.True(Overlaps(free, pill));
+
+        layout.Compute(events, 1f, pill);
+        Assert.False(Overlaps(Assert.Single(layout.Entries), pill));
+    }
+
     [Fact]
     public void The_layout_reads_the_enabled_markers_and_shown_obstacles_of_the_runtime()
     {

@@ -107,7 +107,8 @@ internal sealed class GroundFloorBuilder
         k.Decor.Plate(table, "Plate1", new Vector3(-0.35f, 0.76f, 0.22f));
         k.Decor.Plate(table, "Plate2", new Vector3(0.35f, 0.76f, -0.22f));
         k.Decor.Cup(table, "Cup1", new Vector3(-0.1f, 0.76f, 0.25f), m.Porcelain);
-        var bowl = k.B.Group(table, "MarbleBowl", new Vector3(0.05f, 0.76f, -0.05f));
+        // At the free end, on the edge: a dog on the floor sees it over the table top.
+        var bowl = k.B.Group(table, "MarbleBowl", new Vector3(0.66f, 0.76f, -0.05f));
         k.B.Shape(bowl, "Bowl", new Vector3(0, 0.05f, 0), System.Numerics.Quaternion.Identity, System.Numerics.Vector3.One, Platform.Rendering.Mesh.Frustum(0.07f, 0.12f, 0.1f, 14), m.Glass);
         k.B.Sphere(bowl, "Marble0", new Vector3(0.02f, 0.03f, 0.01f), new Vector3(0.035f), m.ToyBlue);
         k.B.Sphere(bowl, "Marble1", new Vector3(-0.03f, 0.03f, 0.02f), new Vector3(0.035f), m.ToyRed);

@@ -172,9 +172,9 @@ public static class GameplayHudBuilder
         c.hintButton = HudWidgets.RoundButton(t, "HintButton", Icons.Bulb, UiStyle.Gold, new Vector2(1f, 0.5f), new Vector2(-44, 150), 120f, "Hint");
         HudWidgets.AdBadge(c.hintButton.Transform);
 
-        // One offer at a time sits in the main slot, left of the movement controls' corner; the
-        // throw control sits beside it while carrying.
-        var main = new Vector2(-600, 40);
+        // One offer at a time sits in the main slot, left of the movement controls' corner and above
+        // the band a bottom banner ad takes; the throw control sits beside it while carrying.
+        var main = new Vector2(-600, 130);
         c.PickUpThings = Action(t, "PickUpButton", "Pick Up", Icons.Paw, UiStyle.Accent, main);
         c.specialpickUpButton = Action(t, "SpecialButton", "Action", HudIcons.Sparkle, UiStyle.Secondary, main);
         c.sleepButton = Action(t, "SleepButton", "Sleep", HudIcons.Moon, Color.FromHex("#7C6CF2"), main);

@@ -34,7 +34,7 @@ public static class InteractionHudBuilder
 
         var back = UiFactory.CreateImage(t, "GuidanceBack", LineBack, cornerRadius: 24f);
         back.RaycastTarget = false;
-        back.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 210), new Vector2(900, 64));
+        back.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 290), new Vector2(900, 64));
         var line = UiFactory.CreateLabel(back.Transform, "Guidance", string.Empty, 34f, UiStyle.Text);
         line.FontStyle = FontStyle.Bold;
         line.RectTransform.Stretch(8f);

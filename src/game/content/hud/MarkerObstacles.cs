@@ -8,11 +8,11 @@ namespace Pawmischief.Game.Content.Hud;
 public static class MarkerObstacles
 {
     // The HUD's standing pieces, by object name: the quest cards, the level bar, the counters, the
-    // corner controls, the movement controls and the guidance line.
+    // corner controls, the movement controls, the guidance line and the throw tip.
     private static readonly string[] Names =
     [
         "MainQuest", "SideQuests", "SkipButton", "LevelBar", "Coins", "Keys", "PauseButton", "HintButton",
-        "Jump", "Sprint", "Scratch", "Crouch", "Ring", "GuidanceBack",
+        "Jump", "Sprint", "Scratch", "Crouch", "Ring", "GuidanceBack", "TapAnywhereToThrow",
     ];
 
     public static void Mark(Scene scene, UIObjectsContainer c)

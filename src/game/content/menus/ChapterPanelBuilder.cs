@@ -31,7 +31,7 @@ public static class ChapterPanelBuilder
         quit.Rect().Place(Vector2.One, new Vector2(-40, -46), new Vector2(220, 88));
         quit.OnClick.AddListener(c.QuitGame);
 
-        var card = HudWidgets.Card(layer.Transform, "Card", new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(1180, 800));
+        var card = HudWidgets.Card(layer.Transform, "Card", new Vector2(0.5f, 0.5f), new Vector2(0, -5), new Vector2(1180, 800));
         var mount = UiFactory.CreateImage(card.Transform, "Mount", UiStyle.PanelEdge, cornerRadius: 22f);
         mount.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -24), new Vector2(1132, 462));
         mount.RaycastTarget = false;

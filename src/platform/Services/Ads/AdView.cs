@@ -92,6 +92,9 @@ public sealed class AdView
         var accent = Network == "AdMob" ? Color.FromHex("#4285F4") : Color.FromHex("#0FA3B1");
         strip = UiFactory.CreateImage(canvas.Transform, $"{Network} {Format}", StripColor);
         strip.RaycastTarget = false;
+
+        // Navigation markers keep clear of a banner, as of the rest of the HUD.
+        strip.SceneObject.AddComponent<MarkerObstacle>();
         var edge = UiFactory.CreateImage(strip.Transform, "Edge", accent);
         edge.RaycastTarget = false;
         edge.RectTransform.SetAnchors(new Vector2(0f, 0f), new Vector2(0f, 1f));
