@@ -65,6 +65,12 @@ public static class GrandpaBuilder
         agent.StoppingDistance = 0.25f;
         var voice = root.AddComponent<AudioSource>();
 
+        var mark = root.AddComponent<Platform.UI.NavigationMarker>();
+        mark.Enabled = false;
+        mark.WorldOffset = new Vector3(0, 2.05f, 0);
+        mark.Icon = QuestIcons.Get("angry") ?? Platform.UI.Icons.Pin;
+        root.AddComponent<QuestTargetMarker>().marker = mark;
+
         var ai = root.AddComponent<AICharacter>();
         ai.mesh = renderers;
         ai.normalMat = Normal;

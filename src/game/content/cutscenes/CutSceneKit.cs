@@ -25,6 +25,9 @@ public static class CutSceneKit
     {
         var root = scene.CreateObject(name, parent);
 
+        // A cut scene's set is not the house: its props coming and going must not re-bake the paths.
+        root.AddComponent<Platform.Navigation.NavMeshModifier>();
+
         // The handler comes first: it shows the selected dog before the timeline starts playing.
         var handler = root.AddComponent<CutScenesHandler>();
         var pet = scene.CreateObject(PetKey, root.Transform);

@@ -129,6 +129,10 @@ internal sealed class GardenBuilder
     private void MainGate(Transform g)
     {
         var gate = b.Group(g, "MainGate", new Vector3(0, 0, PropertyMaxZ));
+
+        // The opening cut scene hides the gate and shows it again; on the property's edge it leads
+        // nowhere a character walks, so it stays out of the paths and its coming and going re-bakes nothing.
+        gate.SceneObject.AddComponent<Platform.Navigation.NavMeshModifier>();
         foreach (var side in new[] { -1f, 1f })
         {
             var x = side * 1.45f;
