@@ -2,6 +2,7 @@ using System.CommandLine;
 using Pawmischief.Desktop;
 using Pawmischief.Game.Content.Characters;
 using Pawmischief.Game.Content.House;
+using Pawmischief.Game.Content.PowerUps;
 using Pawmischief.Game.Content.Props;
 
 var dataDir = new Option<string?>("--data-dir") { Description = "Folder for stored settings and records (default $XDG_DATA_HOME/pawmischief)." };
@@ -17,7 +18,7 @@ var view = new Option<string?>("--view") { Description = "Start the camera at a 
 var highlight = new Option<string?>("--highlight") { Description = "Outline a named piece of the house (e.g. LivingRoom/Sofa), to check the highlight." };
 var verbose = new Option<bool>("--verbose") { Description = "Print debug log lines to the terminal (they always go to pawmischief.log in the data directory)." };
 var play = new Option<bool>("--play") { Description = "Start in play, past the chapter selection (as after the first start of a run); --view, --highlight and --bench imply it." };
-var demo = new Option<string?>("--demo") { Description = "Play a scripted moment and freeze there: the throw in the hallway (aim, carry, throw, break) or the characters (grandpa, chase, caught, infant, animals, bees, shock); implies --play." };
+var demo = new Option<string?>("--demo") { Description = "Play a scripted moment and freeze there: the throw in the hallway (aim, carry, throw, break) or the characters (grandpa, chase, caught, infant, animals, bees, shock) or the power-ups (spray, egun, whip, carry-hive, hive, stung, offer, pickup); implies --play." };
 var menu = new Option<string?>("--menu") { Description = "Start on a menu panel, past the splash: chapter-1 ... chapter-4, summary, shop, shop-grandpas, settings." };
 var dev = new Option<bool>("--dev") { Description = "Developer keys: F5 reports the current main quest's action, F6 the first open side quest's." };
 var noAds = new Option<bool>("--no-ads") { Description = "Run without ads: hints, skips and power-ups are granted at once." };
@@ -56,9 +57,9 @@ root.SetAction(result =>
         return 2;
     }
 
-    if (result.GetValue(demo) is { } d && Array.IndexOf(InteractionDemo.Moments, d) < 0 && Array.IndexOf(CharacterDemo.Moments, d) < 0)
+    if (result.GetValue(demo) is { } d && Array.IndexOf(InteractionDemo.Moments, d) < 0 && Array.IndexOf(CharacterDemo.Moments, d) < 0 && Array.IndexOf(PowerUpDemo.Moments, d) < 0)
     {
-        Console.Error.WriteLine($"No demo moment called '{d}'; known: {string.Join(", ", InteractionDemo.Moments.Concat(CharacterDemo.Moments))}.");
+        Console.Error.WriteLine($"No demo moment called '{d}'; known: {string.Join(", ", InteractionDemo.Moments.Concat(CharacterDemo.Moments).Concat(PowerUpDemo.Moments))}.");
         return 2;
     }
 

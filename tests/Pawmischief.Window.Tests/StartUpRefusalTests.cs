@@ -19,7 +19,7 @@ public class StartUpRefusalTests
 
     [Theory]
     [InlineData("--view", "attic", "No viewpoint called 'attic'; known: living-room")]
-    [InlineData("--demo", "juggle", "No demo moment called 'juggle'; known: aim, carry, throw, break, grandpa, chase, caught, infant, animals, bees, shock.")]
+    [InlineData("--demo", "juggle", "No demo moment called 'juggle'; known: aim, carry, throw, break, grandpa, chase, caught, infant, animals, bees, shock, spray, egun, whip, carry-hive, hive, stung, offer, pickup.")]
     [InlineData("--ads-demo", "popup", "No ad demo called 'popup'; known: hint, caught, banners.")]
     [InlineData("--menu", "attic", "No menu panel called 'attic'; known: chapter-1, chapter-2, chapter-3, chapter-4, summary, shop, shop-grandpas, settings.")]
     public void An_unknown_view_or_demo_is_refused_with_the_known_names_before_a_window_opens(string option, string name, string message)

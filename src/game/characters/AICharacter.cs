@@ -122,10 +122,19 @@ public sealed partial class AICharacter : Component, ICollisionHandler
         }
     }
 
+    /// <summary>Raised when a power-up's volume has reached him and its effect begun, with that volume.</summary>
+    public static event Action<AICharacter, Collider>? PowerUpReached;
+
     /// <summary>A trigger volume reached him; power-up volumes and the pet's scratch act by their tag.</summary>
     public void OnTriggerEnter(Collider other)
     {
         var tag = other.SceneObject.Tag;
+        if (tag is BeeNestTag or SprayTag or ElectricGunTag or RopeTag)
+        {
+            // The volume learns it has done its work, so one firing stings once.
+            PowerUpReached?.Invoke(this, other);
+        }
+
         if (tag == BeeNestTag)
         {
             StartRunningInCircles(5f, 5f, BeeNestTag);

@@ -54,6 +54,11 @@ public static class GameplaySceneBuilder
         mirror.source = controller.canvas;
         mirror.target = controls.Joystick.SceneObject.GetComponentInParent<Canvas>(includeInactive: true)?.SceneObject;
         var props = Props.InteractionSetup.Build(scene);
+        if (props.PickAndDrop is { } hands)
+        {
+            PowerUps.PowerUpsSetup.Build(scene, pet, hands, controller);
+        }
+
         MiniGames.MiniGamesSetup.Build(scene, props);
         yield return 0.95f;
         MarkerObstacles.Mark(scene, controller);

@@ -187,7 +187,13 @@ public sealed class PickAbleObjects : Component, ITriggerHandler, ICollisionHand
         if (other.SceneObject.GetComponentInParent<AICharacter>() is { } grandPa)
         {
             TaskManager.OnObjectAction?.Invoke(ActionType.MakeGrandPaAngry);
-            grandPa.OnHitByPlayer();
+
+            // A hive whose bees are on him already: the knock is part of the sting, not a provocation
+            // that would call the bees off.
+            if (GetComponent<BeeHive>() is not { nest.hasStung: true })
+            {
+                grandPa.OnHitByPlayer();
+            }
         }
 
         if (other.SceneObject.GetComponent<PickAbleObjects>() is { } struck && struck != this)

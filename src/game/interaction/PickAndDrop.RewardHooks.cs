@@ -2,22 +2,21 @@ namespace Pawmischief.Game.Interaction;
 
 public sealed partial class PickAndDrop
 {
-    /// <summary>Raised with the power-up's name ("Spray", "EGun", "BeeHive", "Whip") when a rewarded ad grants it.</summary>
+    /// <summary>Raised with the power-up's name ("Spray", "EGun", "BeeHive", "Whip") when it is granted.</summary>
     public static event Action<string>? PowerUpGranted;
 
-    /// <summary>The power-up a rewarded ad granted last, until the power-up itself takes over.</summary>
+    /// <summary>The power-up granted last.</summary>
     public string? grantedPowerUp;
 
-    public void OnPepperSpray() => GrantPowerUp("Spray");
+    public void OnPepperSpray() => GrantHeldPower(SprayName, SprayGuidance, spray);
 
-    public void OnEGun() => GrantPowerUp("EGun");
+    public void OnEGun() => GrantHeldPower(EGunName, EGunGuidance, eGun);
 
-    public void OnBeeHive() => GrantPowerUp("BeeHive");
+    public void OnBeeHive() => GrantBeeHive();
 
-    public void OnWhip() => GrantPowerUp("Whip");
+    public void OnWhip() => GrantHeldPower(WhipName, WhipGuidance, whip);
 
-    // The power-ups' own effects hang off these grants.
-    private void GrantPowerUp(string name)
+    private void RaiseGranted(string name)
     {
         grantedPowerUp = name;
         Log.Debug("Power-up granted: {0}", name);

@@ -15,7 +15,8 @@ namespace Pawmischief.Game.Interaction;
 /// object there and offers the one control that fits it, carries a picked object at the hold point
 /// and throws it along the view with an upward kick and a spin. A short guidance line says what to
 /// do with the object in view. On the desktop the interact key, or a click on the object, presses
-/// whichever control is offered, and a click on the scene throws what the pet carries.
+/// whichever control is offered, and a click on the scene throws what the pet carries or fires the
+/// power it holds.
 /// </summary>
 public sealed partial class PickAndDrop : Component
 {
@@ -104,9 +105,11 @@ public sealed partial class PickAndDrop : Component
             }
         }
 
+        var thrown = pickedObject;
         pickedObject = null;
         isHoldingObject = false;
         UpdateButtonVisibility(false, PickAbleType.Regular);
+        HiveThrown(thrown);
     }
 
     /// <summary>A carried object is drawn no larger than this across, so it stays out of the view and the controls.</summary>
@@ -219,6 +222,7 @@ public sealed partial class PickAndDrop : Component
             playGameButton = hub.playGameButton;
             getPowerButton = hub.getPowerButton;
             dropObjectButton = hub.dropOjbectsButton;
+            powerPanel ??= hub.powerPanel as PowerPanelHandling;
         }
 
         UpdateButtonVisibility(false, PickAbleType.Regular);
@@ -226,6 +230,7 @@ public sealed partial class PickAndDrop : Component
         specialInteractButton?.OnClick.AddListener(PlaySpeicalAction);
         playGameButton?.OnClick.AddListener(PlayGame);
         dropObjectButton?.OnClick.AddListener(ThrowObject);
+        getPowerButton?.OnClick.AddListener(GetPower);
     }
 
     protected override void Update()
@@ -237,6 +242,13 @@ public sealed partial class PickAndDrop : Component
                 Press(dropObjectButton, ThrowObject);
             }
 
+            return;
+        }
+
+        // A held power replaces aiming: the next tap on the scene fires it.
+        if (isPowered)
+        {
+            UpdatePowered();
             return;
         }
 
@@ -256,5 +268,8 @@ public sealed partial class PickAndDrop : Component
         specialInteractButton?.OnClick.RemoveListener(PlaySpeicalAction);
         playGameButton?.OnClick.RemoveListener(PlayGame);
         dropObjectButton?.OnClick.RemoveListener(ThrowObject);
+        getPowerButton?.OnClick.RemoveListener(GetPower);
     }
+
+    protected override void OnDisable() => StopPowerOnHide();
 }

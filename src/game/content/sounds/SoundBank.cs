@@ -33,6 +33,10 @@ public static class SoundBank
     public const string Scratch = "scratch";
     public const string Snoring = "snoring";
     public const string Land = "Land";
+    public const string PepperSpray = "PepperSpray";
+    public const string ElectricZap = "ElectricZap";
+    public const string WhipCrack = "WhipCrack";
+    public const string BeeBuzz = "BeeBuzz";
 
     /// <summary>Music is made at the output rate; effects at a lower one that still keeps glass bright.</summary>
     public const int MusicRate = 44100;
@@ -46,7 +50,7 @@ public static class SoundBank
     public static IReadOnlyList<string> Names { get; } = Recipes.Select(r => r.Name).ToArray();
 
     /// <summary>Clip names that loop seamlessly (music and Grand Pa's pain sounds, the snore).</summary>
-    public static IReadOnlySet<string> Loops { get; } = new HashSet<string> { Music, HurtShock, HurtBees, HurtWhip, HurtSpray, Snoring };
+    public static IReadOnlySet<string> Loops { get; } = new HashSet<string> { Music, HurtShock, HurtBees, HurtWhip, HurtSpray, Snoring, ElectricZap, BeeBuzz };
 
     /// <summary>The knock of a landed object made of <paramref name="m"/>.</summary>
     public static string ImpactName(SoundMaterial m) => "Impact" + m;
@@ -122,6 +126,10 @@ public static class SoundBank
             (Scratch, () => CreatureSounds.Scratch(e)),
             (Snoring, () => CreatureSounds.Snoring(e)),
             (Land, () => MaterialSounds.Land(e)),
+            (PepperSpray, () => PowerUpSounds.PepperSpray(e)),
+            (ElectricZap, () => PowerUpSounds.ElectricZap(e)),
+            (WhipCrack, () => PowerUpSounds.WhipCrack(e)),
+            (BeeBuzz, () => PowerUpSounds.BeeBuzz(e)),
         };
         foreach (var m in Enum.GetValues<SoundMaterial>())
         {
