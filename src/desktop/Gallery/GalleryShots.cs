@@ -12,6 +12,7 @@ internal static class GalleryShots
     public const string MiniGames = "Mini-games";
     public const string Ads = "Ads";
     public const string CutScenes = "Cut scenes";
+    public const string PowerUps = "Power-ups";
 
     public static readonly GalleryShot[] All =
     [
@@ -31,6 +32,15 @@ internal static class GalleryShots
         new("grandpa-shock", Characters, "Grand Pa shaken by the electric gun") { Demo = "shock" },
         new("infant-upstairs", Characters, "The infant in its room, seen by the pet") { Demo = "infant" },
         new("animals", Characters, "Every pet animal, side by side") { Demo = "animals" },
+
+        new("power-offer", PowerUps, "The offer of a power-up") { Demo = "offer" },
+        new("power-pickup", PowerUps, "A power-up picked up in the house") { Demo = "pickup" },
+        new("power-spray", PowerUps, "The spray fired at Grand Pa") { Demo = "spray" },
+        new("power-egun", PowerUps, "The electric gun fired at Grand Pa") { Demo = "egun" },
+        new("power-whip", PowerUps, "The whip cracked at Grand Pa") { Demo = "whip" },
+        new("power-carry-hive", PowerUps, "The pet carries the bee hive") { Demo = "carry-hive" },
+        new("power-hive", PowerUps, "The bee hive thrown at Grand Pa") { Demo = "hive" },
+        new("power-stung", PowerUps, "Grand Pa stung by the bees") { Demo = "stung" },
 
         new("cut-scene-opening", CutScenes, "The opening: the pet steps out of its dog house") { Panel = "opening-cut-scene", Frames = 165 },
         new("cut-scene-sleep", CutScenes, "Going to sleep in the dog house") { Panel = "sleep-cut-scene", Frames = 105 },

@@ -5,6 +5,7 @@ using Pawmischief.Game.Characters;
 using Pawmischief.Game.Content.Characters;
 using Pawmischief.Game.Content.House;
 using Pawmischief.Game.Content.Pet;
+using Pawmischief.Game.Content.PowerUps;
 using Pawmischief.Game.Content.Props;
 using Pawmischief.Game.Interaction;
 using Pawmischief.Game.Menus;
@@ -81,7 +82,7 @@ internal sealed class GalleryStage(Runtime runtime, SceneRenderer renderer)
 
         if (shot.Demo is { } moment)
         {
-            if (!InteractionDemo.Begin(runtime, moment) && !CharacterDemo.Begin(runtime, moment))
+            if (!InteractionDemo.Begin(runtime, moment) && !CharacterDemo.Begin(runtime, moment) && !PowerUpDemo.Begin(runtime, moment))
             {
                 problems.Add($"no demo moment '{moment}'");
             }
