@@ -36,7 +36,10 @@ internal static partial class UiPainter
             {
                 if (events is not null)
                 {
-                    DrawMarkers(events, runtime, screenWidth, screenHeight);
+                    if (events.MarkersShown)
+                    {
+                        DrawMarkers(events, runtime, screenWidth, screenHeight);
+                    }
                     foreach (var item in Items)
                     {
                         DrawItem(item, screenHeight);

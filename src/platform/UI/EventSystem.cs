@@ -154,6 +154,12 @@ public sealed partial class EventSystem : IRuntimeSystem
     /// <summary>The room the HUD asks of the window (see <see cref="Canvas.MinimumSize"/>); markers are scaled to match.</summary>
     public Vector2 HudMinimumSize { get; set; }
 
+    /// <summary>
+    /// Markers are drawn only while this holds; the game clears it while its HUD is hidden (a cut
+    /// scene), so markers do not hang over a scene that has no HUD.
+    /// </summary>
+    public bool MarkersShown { get; set; } = true;
+
     /// <summary>The HUD areas markers keep clear of.</summary>
     public IReadOnlyList<MarkerObstacle> MarkerObstacles => obstacles;
 

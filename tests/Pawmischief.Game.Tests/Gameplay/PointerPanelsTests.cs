@@ -44,6 +44,8 @@ public sealed class PointerPanelsTests : IDisposable
         c.CloseChapterSelection();
         host.Step(2);
         Assert.False(Wanted);
+        c.missionObjectivePanel!.SetActive(false); // the objective card has the dot make way too
+        host.Step();
         Assert.True(DotShown);
 
         foreach (var open in new Action[] { c.OnPressingPauseButton, c.OpenSettingsPanel, c.OpenShopPanel, () => c.OpenRewardPanel(10), c.OnPressingSkipButton })

@@ -12,7 +12,9 @@ public sealed class AimDot : Component
     {
         if (image is not null)
         {
-            image.Enabled = !Runtime.Input.PanelWantsPointer;
+            // The mission card is read, not answered, so it keeps mouse look; the dot still makes way for its text.
+            var card = SceneControl.UIObjectsContainer.Instance?.missionObjectivePanel;
+            image.Enabled = !Runtime.Input.PanelWantsPointer && card is not { ActiveInHierarchy: true };
         }
     }
 }

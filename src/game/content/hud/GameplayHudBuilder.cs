@@ -23,6 +23,7 @@ public static class GameplayHudBuilder
         canvas.MinimumSize = HudLayout.MinimumSize;
         var root = canvas.Transform;
         c.canvas = canvas.SceneObject;
+        canvas.SceneObject.AddComponent<MarkersWithHud>();
 
         // The gameplay HUD proper: hidden while the shop is open and during the frog game.
         var hud = HudWidgets.Layer(root, "GameplayHud");
