@@ -92,7 +92,8 @@ public static class CutSceneKit
         }
 
         var text = UiFactory.CreateLabel(o.Transform, "Caption", caption, 36f, UiStyle.Text, TextAlignment.MiddleLeft);
-        text.RectTransform.Place(Vector2.Zero, new Vector2(60, 60), new Vector2(1300, 60), new Vector2(0f, 0.5f));
+        // In the top bar: a banner ad takes the middle of the bottom one.
+        text.RectTransform.Place(new Vector2(0, 1), new Vector2(60, -60), new Vector2(1300, 60), new Vector2(0f, 0.5f));
         text.SceneObject.AddComponent<Game.Menus.TypingEffect>(t =>
         {
             t.textComponent = text;

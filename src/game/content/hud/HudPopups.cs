@@ -82,7 +82,8 @@ public static class HudPopups
     {
         var layer = HudWidgets.Layer(root, "ChatBox", active: false);
         HudWidgets.Backdrop(layer.Transform, new Color(0, 0, 0, 0.25f));
-        var card = HudWidgets.Card(layer.Transform, "Bubble", new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(1180, 250));
+        // Above the band a bottom banner ad takes.
+        var card = HudWidgets.Card(layer.Transform, "Bubble", new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(1180, 250));
         var avatar = UiFactory.CreateImage(card.Transform, "Avatar", UiStyle.Accent, Icons.Disc);
         avatar.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(36, 0), new Vector2(170, 170));
         avatar.RaycastTarget = false;

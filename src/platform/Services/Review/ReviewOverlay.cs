@@ -74,7 +74,8 @@ public sealed class ReviewOverlay
 
         // A bottom sheet, as the store's review card is.
         var sheet = UiFactory.CreateImage(root, "Sheet", Color.White, cornerRadius: 36f);
-        sheet.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(1000, 620), new Vector2(0.5f, 0f));
+        // Raised off the bottom edge, where a banner ad sits.
+        sheet.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 130), new Vector2(1000, 620), new Vector2(0.5f, 0f));
         sheet.SceneObject.AddComponent<Shadow>(s => s.Softness = 20);
         var t = sheet.Transform;
 
