@@ -8,6 +8,8 @@ using RMesh = Raylib_cs.Mesh;
 namespace Pawmischief.Window.Tests;
 
 /// <summary>The window's GPU mesh copies follow the scene: a restart does not leave the old house's meshes behind.</summary>
+// The real house in this process: one at a time, as the game's class-level state is not shared safely.
+[Collection(WindowCollection.Name)]
 public class MeshCacheRestartTests
 {
     [Fact]

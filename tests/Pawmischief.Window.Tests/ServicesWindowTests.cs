@@ -36,14 +36,15 @@ public class ServicesWindowTests
         Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}\n{game.StandardError}");
         var img = PngImage.Load(shot);
 
-        // A white sheet at the bottom with the app's orange icon, grey stars to choose from and the green submit control.
-        var sheet = img.MeanColor(360, 400, 560, 20);
+        // A white sheet near the bottom (above the banner's band) with the app's orange icon, grey
+        // stars to choose from and the green submit control.
+        var sheet = img.MeanColor(360, 340, 560, 20);
         Assert.True(sheet.R > 245 && sheet.G > 245 && sheet.B > 245, $"no white review sheet: {sheet}");
         (byte, byte, byte) orange = (255, 159, 67);
-        Assert.True(img.CountNear(orange, 30, 344, 312, 75, 75) > 2500, "no app icon on the sheet");
+        Assert.True(img.CountNear(orange, 30, 344, 252, 75, 75) > 2500, "no app icon on the sheet");
         (byte, byte, byte) star = (213, 217, 222);
-        Assert.True(img.CountNear(star, 12, 400, 510, 480, 80) > 6000, "no stars to choose from");
-        Assert.True(img.CountNear((99, 160, 138), 40, 768, 603, 172, 57) > 4000, "no submit control");
+        Assert.True(img.CountNear(star, 12, 400, 450, 480, 80) > 6000, "no stars to choose from");
+        Assert.True(img.CountNear((99, 160, 138), 40, 768, 543, 172, 57) > 4000, "no submit control");
         Assert.Contains("Review flow shown", File.ReadAllText(game.PathIn("pawmischief.log")));
     }
 }

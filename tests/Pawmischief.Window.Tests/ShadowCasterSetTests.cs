@@ -9,6 +9,8 @@ using Pawmischief.Platform.Rendering;
 namespace Pawmischief.Window.Tests;
 
 /// <summary>Which moving things keep the sun's settled shadow map busy: only what really moves, never the pet's own body.</summary>
+// The real house in this process: one at a time, as the game's class-level state is not shared safely.
+[Collection(WindowCollection.Name)]
 public class ShadowCasterSetTests
 {
     [Fact]

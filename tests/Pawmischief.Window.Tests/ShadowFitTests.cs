@@ -9,6 +9,8 @@ using Raylib_cs;
 namespace Pawmischief.Window.Tests;
 
 /// <summary>The sun's shadow map reaches every caster on the property, not just those near the house.</summary>
+// The real house in this process: one at a time, as the game's class-level state is not shared safely.
+[Collection(WindowCollection.Name)]
 public class ShadowFitTests
 {
     [Fact]
