@@ -1,17 +1,14 @@
 using System.Globalization;
-using System.Net.Sockets;
 
 namespace Pawmischief.Desktop;
 
 /// <summary>
 /// Tells whether a window can be opened at all. Raylib carries on after its window library fails to
-/// start and then crashes, so the game asks first. The X server is only knocked on (a socket
-/// connection): calling Xlib before the window library does makes the window library crash now and then.
+/// start and then crashes, so the game asks first, by looking for the X server's socket without
+/// connecting to it: calling Xlib before the window library does makes the window library crash now and then.
 /// </summary>
 internal static class DisplayProbe
 {
-    private const int X11TcpBase = 6000;
-
     /// <summary>False when there is plainly no display to open a window on.</summary>
     public static bool HasDisplay()
     {
@@ -41,36 +38,35 @@ internal static class DisplayProbe
             return false;
         }
 
-        try
+        // A display on another host can only be known by reaching it, which the game does not do
+        // itself: the window library is left to try.
+        if (host is not ("" or "unix"))
         {
-            if (host is "" or "unix")
-            {
-                // The server's socket in the file system, or the same name in the abstract namespace.
-                var path = "/tmp/.X11-unix/X" + number.ToString(CultureInfo.InvariantCulture);
-                return Connects(new UnixDomainSocketEndPoint(path), AddressFamily.Unix, ProtocolType.Unspecified)
-                    || Connects(new UnixDomainSocketEndPoint("\0" + path), AddressFamily.Unix, ProtocolType.Unspecified);
-            }
-
-            using var tcp = new TcpClient();
-            return tcp.ConnectAsync(host, X11TcpBase + number).Wait(TimeSpan.FromSeconds(2)) && tcp.Connected;
-        }
-        catch (Exception e) when (e is SocketException or AggregateException or ArgumentException)
-        {
-            return false;
-        }
-    }
-
-    private static bool Connects(System.Net.EndPoint endPoint, AddressFamily family, ProtocolType protocol)
-    {
-        using var socket = new Socket(family, SocketType.Stream, protocol);
-        try
-        {
-            socket.Connect(endPoint);
             return true;
         }
-        catch (SocketException)
+
+        // A local server listens on a socket file, or on the same name in the abstract namespace;
+        // both are read from the file system, nothing is connected to.
+        var path = "/tmp/.X11-unix/X" + number.ToString(CultureInfo.InvariantCulture);
+        return File.Exists(path) || ListsAbstractSocket("@" + path);
+    }
+
+    private static bool ListsAbstractSocket(string name)
+    {
+        try
         {
-            return false;
+            foreach (var line in File.ReadLines("/proc/net/unix"))
+            {
+                if (line.EndsWith(" " + name, StringComparison.Ordinal))
+                {
+                    return true;
+                }
+            }
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+
+        return false;
     }
 }

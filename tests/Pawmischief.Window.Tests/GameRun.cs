@@ -72,7 +72,18 @@ public sealed class GameRun : IDisposable
     private static string Dotnet =>
         Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
 
+    // xvfb-run sometimes fails to remove its own temporary folder after a game that quits at once
+    // and then reports exit code 5 instead of the game's: that run says nothing about the game.
     private void Start(TimeSpan timeout, string program, string[] before, string[] args, bool withoutDisplay = false, Dictionary<string, string>? env = null)
+    {
+        StartOnce(timeout, program, before, args, withoutDisplay, env);
+        if (program == XvfbRun && ExitCode == 5 && StandardError.Contains("problem while cleaning up temporary directory", StringComparison.Ordinal))
+        {
+            StartOnce(timeout, program, before, args, withoutDisplay, env);
+        }
+    }
+
+    private void StartOnce(TimeSpan timeout, string program, string[] before, string[] args, bool withoutDisplay, Dictionary<string, string>? env)
     {
         Assert.True(File.Exists(GameAssembly), $"The game was not built next to the tests: {GameAssembly}");
         var psi = new ProcessStartInfo(program)
