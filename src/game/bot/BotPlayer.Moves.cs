@@ -4,6 +4,7 @@ using Pawmischief.Game.Interaction;
 using Pawmischief.Platform.Core;
 using Pawmischief.Platform.Input;
 using Pawmischief.Platform.Navigation;
+using Pawmischief.Platform.Physics;
 using Pawmischief.Platform.UI;
 
 namespace Pawmischief.Game.Bot;
@@ -177,8 +178,25 @@ public sealed partial class BotPlayer
                 {
                     if (++tries > 6)
                     {
-                        Say($"  stuck at {PetAt} on the way to {goal}");
+                        var near = new List<Collider>();
+                        Physics.OverlapSphere(PetAt + new Vector3(0, 0.2f, 0), 0.45f, near);
+                        Say($"  stuck at {PetAt} on the way to {goal}, by {string.Join(", ", near.Select(c => PathOf(c.SceneObject) + (c.IsTrigger ? "(t)" : "")))}");
                         break;
+                    }
+
+                    // Something loose in the way: take it out of the way as a player would.
+                    if (LooseThingAhead() is { } loose)
+                    {
+                        Say($"  clearing {loose.SceneObject.Name} out of the way");
+                        foreach (var x in ClearAway(loose))
+                        {
+                            yield return x;
+                        }
+
+                        replanAt = 0;
+                        checkAt = Now + 1.5;
+                        checkFrom = PetAt;
+                        continue;
                     }
 
                     // Stuck on something: back off and to one side, hop, and find the way again.
@@ -270,4 +288,42 @@ public sealed partial class BotPlayer
     /// <summary>Whether Grand Pa is chasing the pet and closer than <paramref name="within"/>.</summary>
     private bool Chased(float within) =>
         GrandPa is { isChasing: true, SceneObject.ActiveInHierarchy: true } g && Pet is not null && Flat(g.Transform.Position - PetAt) < within;
+
+    private PickAbleObjects? LooseThingAhead()
+    {
+        var at = PetAt;
+        PickAbleObjects? best = null;
+        var bestD = 1.3f;
+        foreach (var p in runtime.FindObjectsOfType<PickAbleObjects>())
+        {
+            if (p.SceneObject.ActiveInHierarchy && (p.pickAbleType == PickAbleType.PowerUp || (p.pickAbleType == PickAbleType.Regular && !p.isBreakable)) && !p.IAmPickedUp && Hands?.pickedObject != p
+                && (p.Transform.Position - at).Length() is var d && d < bestD && !cleared.Contains(p))
+            {
+                best = p;
+                bestD = d;
+            }
+        }
+
+        return best;
+    }
+
+    private readonly HashSet<PickAbleObjects> cleared = new();
+
+    // Picks the thing up (or takes the power) and, if it is carried, throws it clear.
+    private IEnumerable<bool> ClearAway(PickAbleObjects p)
+    {
+        cleared.Add(p);
+        foreach (var s in AimAndPressOffered(p))
+        {
+            yield return s;
+        }
+
+        if (Hands is { isHoldingObject: true })
+        {
+            foreach (var s in ThrowAway())
+            {
+                yield return s;
+            }
+        }
+    }
 }

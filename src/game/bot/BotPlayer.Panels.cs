@@ -13,7 +13,7 @@ public sealed partial class BotPlayer
     private static readonly string[] MoveOn =
     [
         "CloseAd", "ContinueButton", "ClaimButton", "PlayButton", "StartButton", "OkButton", "OKButton", "GotItButton",
-        "CloseButton", "ResumeButton", "NextButton", "TapToContinue",
+        "CloseButton", "ResumeButton", "NextButton", "TapToContinue", "NoThanksButton",
     ];
 
     private double panelSince = -1;
@@ -29,6 +29,15 @@ public sealed partial class BotPlayer
         foreach (var s in shown)
         {
             var i = Array.IndexOf(MoveOn, s.SceneObject.Name);
+
+            // A power offered while Grand Pa is after the pet is worth the rewarded ad.
+            if (s.SceneObject.Name == "WatchButton" && Chased(8f))
+            {
+                best = s;
+                rank = -1;
+                continue;
+            }
+
             if (i < 0 && IsCutSceneSkip(s))
             {
                 i = MoveOn.Length;

@@ -84,8 +84,11 @@ public sealed partial class BotPlayer
             return ("look round", LookRound());
         }
 
+        // What a later quest of the chain still needs is spared while something else will do.
+        var later = LaterActions();
         var at = PetAt;
-        var best = targets.MinBy(t => Flat(t.At - at) + (5f * tried.GetValueOrDefault(t.Thing)) + (MathF.Abs(t.At.Y - at.Y) > 1.5f ? 4f : 0f))!;
+        var best = targets.MinBy(t => Flat(t.At - at) + (5f * tried.GetValueOrDefault(t.Thing)) + (MathF.Abs(t.At.Y - at.Y) > 1.5f ? 4f : 0f)
+            + (t.Thing is PickAbleObjects po && po.isBreakable && po.actions.Any(x => x != action && later.Contains(x)) ? 30f : 0f))!;
         tried[best.Thing] = tried.GetValueOrDefault(best.Thing) + 1;
         return best.Way switch
         {
@@ -94,6 +97,20 @@ public sealed partial class BotPlayer
             Way.Scratch => ($"scratch {best.Name}", ScratchAt(best.Thing, best.At)),
             _ => ($"walk into {best.Name}", Enter(best.At)),
         };
+    }
+
+    private HashSet<ActionType> LaterActions()
+    {
+        var set = new HashSet<ActionType>();
+        if (Hub?.taskManager is { } tm)
+        {
+            for (var i = PlayerPrefHandler.MainQuestIndex + 1; i < tm.mainQuests.Count; i++)
+            {
+                set.Add(tm.mainQuests[i].actionType);
+            }
+        }
+
+        return set;
     }
 
     private List<Target> Targets(ActionType action)
@@ -236,7 +253,8 @@ public sealed partial class BotPlayer
             }
         }
 
-        foreach (var spot in spots.Take(3))
+        var skip = spots.Count > 1 ? (tried.GetValueOrDefault(thing) - 1) % spots.Count : 0;
+        foreach (var spot in spots.Skip(Math.Max(0, skip)).Take(3))
         {
             if (float.IsPositiveInfinity(WalkLength(spot, 0.3f)))
             {
@@ -334,6 +352,14 @@ public sealed partial class BotPlayer
         if (!ok || !Hands!.isHoldingObject)
         {
             Fail($"pick up {p.SceneObject.Name}");
+
+            // Step back and come at it from elsewhere next time.
+            for (var i = 0; i < 40; i++)
+            {
+                Input.Move = new Vector2(i < 20 ? 0.6f : 0f, -1f);
+                yield return true;
+            }
+
             yield break;
         }
 
@@ -612,14 +638,26 @@ public sealed partial class BotPlayer
     private IEnumerable<bool> UsePower()
     {
         var end = Now + 20;
-        while (Now < end && Hands!.isPowered && GrandPa is { } g)
+        while (Hands!.isPowered)
         {
-            var chest = g.Transform.Position + new Vector3(0, 0.9f, 0);
-            if (Flat(chest - PetAt) < 3.5f)
+            var g = GrandPa is { SceneObject.ActiveInHierarchy: true } seen ? seen : null;
+            var chest = g is null ? Vector3.Zero : g.Transform.Position + new Vector3(0, 0.9f, 0);
+            if (g is null || Now >= end || Flat(chest - PetAt) < 3.5f)
             {
-                foreach (var s in LookAt(chest, 20))
+                // At him, or (he is nowhere to be had) anywhere: the power goes and the paws are free again.
+                if (g is not null)
                 {
-                    yield return s;
+                    foreach (var s in LookAt(chest, 20))
+                    {
+                        yield return s;
+                    }
+                }
+                else
+                {
+                    foreach (var s in LookAt(Pet!.Eye!.Position + Vector3.Transform(new Vector3(0, -0.6f, -2f), Pet.Transform.Rotation), 20))
+                    {
+                        yield return s;
+                    }
                 }
 
                 Report.PowerUpsUsed++;
@@ -631,6 +669,14 @@ public sealed partial class BotPlayer
                 foreach (var s in Wait(30))
                 {
                     yield return s;
+                }
+
+                if (Hands.isPowered && Hands.coroutineStarted)
+                {
+                    foreach (var s in WaitFor(() => !Hands.isPowered, 8f))
+                    {
+                        yield return s;
+                    }
                 }
 
                 yield break;

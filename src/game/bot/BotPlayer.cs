@@ -31,6 +31,9 @@ public sealed partial class BotPlayer
     private int questIndexSeen = -1;
     private double questStartedAt;
     private int progressSeen = -1;
+    private const string FrogRound = "play the frog round";
+    private double outOfPlaySince = -1;
+    private bool outOfPlayTold;
     private readonly Dictionary<string, int> failures = new(StringComparer.Ordinal);
     private readonly HashSet<string> sideQuestsDone = new(StringComparer.Ordinal);
     private double nextSideQuestCheck;
@@ -90,11 +93,54 @@ public sealed partial class BotPlayer
             return;
         }
 
+        // A mini-game round takes the view and the controls: it is played through its own.
+        if (MiniGames.MouseGame.Instance is { IsFrogGameRunning: true } frogs)
+        {
+            if (planName != FrogRound)
+            {
+                DropPlan("the frog round began");
+                planName = FrogRound;
+                plan = PlayFrogs(frogs).GetEnumerator();
+                Say(planName);
+            }
+
+            if (!plan!.MoveNext())
+            {
+                plan.Dispose();
+                plan = null;
+                planName = "";
+            }
+
+            return;
+        }
+
+        if (planName == FrogRound)
+        {
+            DropPlan("the round is over");
+            planName = "";
+        }
+
         if (!InPlay())
         {
             DropPlan("not in play");
+            if (outOfPlaySince < 0)
+            {
+                outOfPlaySince = Now;
+            }
+            else if (Now - outOfPlaySince > 10 && !outOfPlayTold)
+            {
+                outOfPlayTold = true;
+                shown.Clear();
+                HudControls.ShownControls(runtime, shown);
+                Say($"  out of play for 10 s with [{string.Join(",", shown.Select(c => PathOf(c.SceneObject)))}]");
+                shown.Clear();
+            }
+
             return;
         }
+
+        outOfPlaySince = -1;
+        outOfPlayTold = false;
 
         if (plan is null)
         {
