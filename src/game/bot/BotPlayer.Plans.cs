@@ -686,6 +686,8 @@ public sealed partial class BotPlayer
             {
                 yield return s;
             }
+
+            yield return true;
         }
     }
 
