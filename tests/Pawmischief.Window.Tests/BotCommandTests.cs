@@ -21,7 +21,8 @@ public class BotCommandTests
         Assert.Equal(0, r.GetProperty("invariantFailures").GetInt32());
         Assert.True(r.GetProperty("actionsTaken").GetInt64() > 10, line);
         Assert.Equal(JsonValueKind.Null, r.GetProperty("firstFailure").ValueKind);
-    
+    }
+
     [Fact]
     public void The_bot_plays_the_chain_headless_and_prints_one_json_line_of_how_far_it_got()
     {
