@@ -341,6 +341,11 @@ public sealed partial class BotPlayer
         if (!ok)
         {
             Fail($"reach {p.SceneObject.Name}");
+            foreach (var s in BackOff())
+            {
+                yield return s;
+            }
+
             yield break;
         }
 
@@ -492,13 +497,21 @@ public sealed partial class BotPlayer
             }
 
             var aim = OnMesh(g.Transform.Position) ?? g.Transform.Position;
-            foreach (var s in WalkTo(aim, 3.5f, 1.0f, fleeing: true))
+            foreach (var s in WalkTo(aim, 3.5f, 4f, fleeing: true, until: () => InThrowingRange(g)))
             {
                 yield return s;
             }
 
             yield return true;
         }
+    }
+
+    private bool InThrowingRange(Characters.AICharacter g)
+    {
+        var chest = g.Transform.Position + new Vector3(0, 0.9f, 0);
+        var eye = Pet!.Eye!.Position;
+        var d = Flat(chest - eye);
+        return d < 4.5f && d > 1.2f && Sees(eye, g, chest);
     }
 
     private IEnumerable<bool> Use(PickAbleObjects p)
@@ -511,6 +524,11 @@ public sealed partial class BotPlayer
         if (!ok)
         {
             Fail($"reach {p.SceneObject.Name}");
+            foreach (var s in BackOff())
+            {
+                yield return s;
+            }
+
             yield break;
         }
 
@@ -682,9 +700,26 @@ public sealed partial class BotPlayer
                 yield break;
             }
 
-            foreach (var s in WalkTo(OnMesh(g.Transform.Position) ?? g.Transform.Position, 3f, 1f, fleeing: true))
+            foreach (var s in WalkTo(OnMesh(g.Transform.Position) ?? g.Transform.Position, 3f, 4f, fleeing: true, until: () => Flat(g.Transform.Position - PetAt) < 3.4f))
             {
                 yield return s;
+            }
+
+            yield return true;
+        }
+    }
+
+    /// <summary>Backs away and turns a little, hopping once, so the next try starts from elsewhere.</summary>
+    private IEnumerable<bool> BackOff()
+    {
+        var side = random.Next(2) == 0 ? -1f : 1f;
+        for (var i = 0; i < 45; i++)
+        {
+            Input.Move = new Vector2(side * 0.7f, -1f);
+            Input.Look = new Vector2(side * 2f, 0f);
+            if (i == 15)
+            {
+                Input.Press(InputAction.Jump);
             }
 
             yield return true;
