@@ -48,7 +48,7 @@ internal static class BotCommand
             var runSeed = result.GetValue(seed) ?? 1;
             if (!result.GetValue(monkey))
             {
-                var botOptions = new BotOptions
+                BotOptions botOptions = new()
                 {
                     Seed = runSeed,
                     DataDirectory = dir,
@@ -56,6 +56,8 @@ internal static class BotCommand
                 };
                 if (!result.GetValue(headless))
                 {
+                    // In the window the ending stays up a moment for the person watching.
+                    botOptions = new BotOptions { Seed = botOptions.Seed, DataDirectory = dir, Progress = botOptions.Progress, LingerSeconds = 8 };
                     return BotWindow.Run(botOptions, s, result.GetValue(screenshot) is { } shot ? Path.GetFullPath(shot) : null, result.GetValue(frames));
                 }
 

@@ -22,4 +22,7 @@ public sealed class BotOptions
 
     /// <summary>Called with a short line whenever the bot starts something new (for a person following the run).</summary>
     public Action<string>? Progress { get; init; }
+
+    /// <summary>Game seconds the bot stays, hands off, once the chain is done (the window shows what follows).</summary>
+    public double LingerSeconds { get; init; }
 }

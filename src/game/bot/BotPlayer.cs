@@ -31,6 +31,8 @@ public sealed partial class BotPlayer
     private int questIndexSeen = -1;
     private double questStartedAt;
     private int progressSeen = -1;
+    private double chainDoneAt = -1;
+    private bool lingering;
     private const string FrogRound = "play the frog round";
     private double outOfPlaySince = -1;
     private bool outOfPlayTold;
@@ -70,7 +72,7 @@ public sealed partial class BotPlayer
         }
 
         Observe();
-        if (Finished)
+        if (Finished || lingering)
         {
             return;
         }
@@ -223,8 +225,16 @@ public sealed partial class BotPlayer
 
         if (Report.ChainLength > 0 && index >= Report.ChainLength)
         {
-            Finished = true;
-            ReleaseAll();
+            if (chainDoneAt < 0)
+            {
+                chainDoneAt = Now;
+                ReleaseAll();
+                DropPlan("the chain is done");
+                Say("the chain is done");
+            }
+
+            Finished = Now - chainDoneAt >= options.LingerSeconds;
+            lingering = true;
             return;
         }
 

@@ -33,6 +33,20 @@ public sealed class QuestRestock : Component
         }
     }
 
+    // The copies kept aside go with the scene: a restarted scene makes its own.
+    protected override void OnDestroy()
+    {
+        foreach (var slot in slots)
+        {
+            if (slot.Template is PrototypeTemplate t)
+            {
+                Runtime.Destroy(t.Prototype);
+            }
+        }
+
+        slots.Clear();
+    }
+
     protected override void Update()
     {
         nextCheck -= Time.DeltaTime;

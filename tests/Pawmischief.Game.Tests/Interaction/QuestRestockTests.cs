@@ -66,6 +66,24 @@ public sealed class QuestRestockTests
         Assert.Equal(1, restock.Restored);
     }
 
+    [Fact]
+    public void The_ground_jars_the_first_quest_used_up_come_back_for_the_side_quest_that_breaks_them()
+    {
+        using var g = new HouseGame(questIndex: 3);
+        var tm = g.Hub.taskManager!;
+        g.Host.RunUntil(() => tm.activeSideQuests.Count > 0, 3f, "the side quests to open");
+        var crusher = tm.activeSideQuests.Single(q => q.actionType == ActionType.BreakGroundJars);
+        var jars = Reporting(g, ActionType.BreakGroundJars);
+        Assert.Equal(3, jars.Count);
+        foreach (var j in jars)
+        {
+            ShatterService.Of(g.Host.Runtime).Shatter(j.SceneObject);
+        }
+
+        g.Host.RunFor(QuestRestock.CheckEvery + 0.1f);
+        Assert.Equal(crusher.targetCount, Reporting(g, ActionType.BreakGroundJars).Count);
+    }
+
     private static List<PickAbleObjects> Reporting(HouseGame g, ActionType action) =>
         g.Host.Runtime.FindObjectsOfType<PickAbleObjects>().Where(p => p.SceneObject.ActiveInHierarchy && Array.IndexOf(p.actions, action) >= 0).ToList();
 }
