@@ -2,21 +2,9 @@ using System.Diagnostics;
 
 namespace Pawmischief.Bench;
 
-/// <summary>Times a step run again and again: each run's milliseconds, sorted, and what the runs allocated.</summary>
-internal sealed class StepTimes
+/// <summary>Times a step run again and again: each run's milliseconds, fastest first, and the bytes the runs allocated on this thread, all together.</summary>
+internal sealed record StepTimes(double[] Sorted, long Bytes)
 {
-    private StepTimes(double[] sorted, long bytes)
-    {
-        Sorted = sorted;
-        Bytes = bytes;
-    }
-
-    /// <summary>Each run's milliseconds, fastest first.</summary>
-    public double[] Sorted { get; }
-
-    /// <summary>Bytes the timed steps allocated on this thread, all runs together.</summary>
-    public long Bytes { get; }
-
     public int Count => Sorted.Length;
 
     public double BytesPerRun => (double)Bytes / Count;
