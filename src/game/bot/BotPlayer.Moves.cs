@@ -107,7 +107,6 @@ public sealed partial class BotPlayer
         var checkAt = Now + 1.5;
         var checkFrom = PetAt;
         var tries = 0;
-        var replanCount = 0;
         while (Now < end)
         {
             if (Pet is null)
@@ -144,11 +143,6 @@ public sealed partial class BotPlayer
                 if (corners.Count == 0)
                 {
                     corners.Add(goal);
-                }
-
-                if (replanCount++ == 0)
-                {
-                    Say($"  path from {at} to {goal}: {path.Status} {string.Join(" ", corners.Select(c => $"({c.X:F2},{c.Y:F2},{c.Z:F2})"))}");
                 }
 
                 next = corners.Count > 1 ? 1 : 0;
@@ -223,7 +217,10 @@ public sealed partial class BotPlayer
         }
 
         Input.Release(InputAction.Sprint);
-        Say($"  walk ended at {PetAt}, {Flat(goal - PetAt):F2} short of {goal}");
+        if (limitSeconds >= 10f)
+        {
+            Say($"  walk ended at {PetAt}, {Flat(goal - PetAt):F2} short of {goal}");
+        }
         ok = false;
     }
 

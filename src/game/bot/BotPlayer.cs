@@ -173,7 +173,7 @@ public sealed partial class BotPlayer
         plan.Dispose();
         plan = null;
         ReleaseAll();
-        _ = why;
+        Say($"  ({why}: {planName} dropped)");
     }
 
     private void ReleaseAll()
