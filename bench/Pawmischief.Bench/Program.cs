@@ -13,7 +13,15 @@ switch (which)
         SoundBench.Run(args.Length > 1 ? frames : 1200);
         break;
     case "physics":
-        Pawmischief.Bench.Physics.PhysicsStepBench.Run();
+        if (args.Length > 1)
+        {
+            Pawmischief.Bench.Physics.PhysicsStepBench.Run(objects, args.Length > 2 ? frames : Pawmischief.Bench.Physics.PhysicsStepBench.FewBodies);
+        }
+        else
+        {
+            Pawmischief.Bench.Physics.PhysicsStepBench.Run();
+        }
+
         break;
     case "navigation":
         Pawmischief.Bench.Navigation.NavigationBench.Run();

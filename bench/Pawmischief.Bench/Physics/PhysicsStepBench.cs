@@ -17,7 +17,71 @@ internal static class PhysicsStepBench
 {
     private const float Dt = 0.02f;
 
-    public static void Run(int staticColliders = 300, int dynamicBodies = 20, int steps = 1000)
+    /// <summary>Awake bodies in the house as it is played, and ten times that.</summary>
+    public const int FewBodies = 20;
+    public const int ManyBodies = 200;
+
+    /// <summary>Static colliders of a house furnished down to the last cup.</summary>
+    public const int HouseStatics = 3000;
+
+    /// <summary>
+    /// The house-scale table: the same house with few and with ten times the awake bodies, each
+    /// figure beside its goal (no bytes in an awake step; the step grows no faster than the bodies).
+    /// </summary>
+    public static void Run()
+    {
+        var few = Measure(HouseStatics, FewBodies);
+        var many = Measure(HouseStatics, ManyBodies);
+        var growth = few.Awake.P50 > 0 ? many.Awake.P50 / few.Awake.P50 : 0;
+        Console.WriteLine(JsonSerializer.Serialize(new
+        {
+            bench = "physics-step",
+            static_colliders = few.Statics,
+            triggers = few.Triggers,
+            kinematic_bodies = 1,
+            few = few.ToJson(),
+            many = many.ToJson(),
+            awake_bytes_per_step = Math.Max(few.Awake.BytesPerStep, many.Awake.BytesPerStep),
+            body_growth = (double)ManyBodies / FewBodies,
+            step_growth = Math.Round(growth, 2),
+            step_growth_over_body_growth = Math.Round(growth / ((double)ManyBodies / FewBodies), 3),
+            goals = new Dictionary<string, double>
+            {
+                ["awake_bytes_per_step"] = 0,
+                ["step_growth_over_body_growth"] = 1.0,
+            },
+        }));
+    }
+
+    /// <summary>One scene of <paramref name="staticColliders"/> and <paramref name="dynamicBodies"/>, printed on its own.</summary>
+    public static void Run(int staticColliders, int dynamicBodies)
+    {
+        var r = Measure(staticColliders, dynamicBodies);
+        Console.WriteLine(JsonSerializer.Serialize(new { bench = "physics-step", static_colliders = r.Statics, triggers = r.Triggers, scene = r.ToJson() }));
+    }
+
+    private sealed record Phase(int Steps, double P50, double P95, double BytesPerStep);
+
+    private sealed record Result(int Statics, int Bodies, int Triggers, Phase FirstThrow, Phase Awake, Phase Rest, int RestAwakeBodies)
+    {
+        public object ToJson() => new
+        {
+            dynamic_bodies = Bodies,
+            awake_steps = Awake.Steps,
+            awake_ms_p50 = Awake.P50,
+            awake_ms_p95 = Awake.P95,
+            awake_bytes_per_step = Awake.BytesPerStep,
+            first_throw_ms_p50 = FirstThrow.P50,
+            first_throw_bytes_per_step = FirstThrow.BytesPerStep,
+            rest_steps = Rest.Steps,
+            rest_awake_bodies = RestAwakeBodies,
+            rest_ms_p50 = Rest.P50,
+            rest_ms_p95 = Rest.P95,
+            rest_bytes_per_step = Rest.BytesPerStep,
+        };
+    }
+
+    private static Result Measure(int staticColliders, int dynamicBodies, int steps = 1000)
     {
         using var host = new HeadlessHost(new HostOptions { FrameTime = Dt });
         var rt = host.Runtime;
@@ -27,40 +91,60 @@ internal static class PhysicsStepBench
         var character = BuildCharacter(rt);
         var triggers = BuildRooms(rt);
 
-        // Warm up the code paths, then throw every loose object so all of them are awake.
+        // Warm up the code paths, then throw every loose object so all of them are awake. The
+        // first throw meets every piece of furniture for the first time (the engine sizes its
+        // sets then); the measured one is a throw in a house already played in.
         Measure(world, character, 100);
+        Throw(loose);
+        var first = Measure(world, character, 60);
+        Measure(world, character, 300);
+        var awake = MeasureThrows(world, character, loose);
+        Measure(world, character, 300);
+        var resting = Measure(world, character, steps);
+        return new Result(world.StaticColliderCount - triggers, loose.Count, triggers, first, awake, resting, world.AwakeBodyCount);
+    }
+
+    /// <summary>Five throws, the 60 steps after each measured: one throw's p50 swings too much on a shared machine.</summary>
+    private static Phase MeasureThrows(PhysicsWorld world, Rigidbody character, List<Rigidbody> loose)
+    {
+        const int Throws = 5;
+        const int StepsEach = 60;
+        var times = new double[Throws * StepsEach];
+        long bytes = 0;
+        for (var t = 0; t < Throws; t++)
+        {
+            Throw(loose);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Measure(world, character, StepsEach, times.AsSpan(t * StepsEach, StepsEach));
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            Measure(world, character, 240);
+        }
+
+        Array.Sort(times);
+        return new Phase(times.Length, Math.Round(times[times.Length / 2], 4), Math.Round(times[(int)(times.Length * 0.95)], 4), Math.Round((double)bytes / times.Length, 1));
+    }
+
+    private static void Throw(List<Rigidbody> loose)
+    {
         foreach (var body in loose)
         {
             body.AddImpulse(new Vector3(0.5f, 2f, 0.3f) * body.Mass);
         }
-
-        var awake = Measure(world, character, 60);
-        Measure(world, character, 300);
-        var resting = Measure(world, character, steps);
-        Console.WriteLine(JsonSerializer.Serialize(new
-        {
-            bench = "physics-step",
-            static_colliders = world.StaticColliderCount - triggers,
-            dynamic_bodies = loose.Count,
-            triggers,
-            kinematic_bodies = 1,
-            awake_steps = awake.Steps,
-            awake_ms_p50 = awake.P50,
-            awake_ms_p95 = awake.P95,
-            awake_bytes_per_step = awake.BytesPerStep,
-            rest_steps = resting.Steps,
-            rest_awake_bodies = world.AwakeBodyCount,
-            rest_ms_p50 = resting.P50,
-            rest_ms_p95 = resting.P95,
-            rest_bytes_per_step = resting.BytesPerStep,
-        }));
     }
 
-    private static (int Steps, double P50, double P95, double BytesPerStep) Measure(PhysicsWorld world, Rigidbody character, int steps)
+    private static Phase Measure(PhysicsWorld world, Rigidbody character, int steps)
     {
         var times = new double[steps];
-        var sw = new Stopwatch();
         var before = GC.GetAllocatedBytesForCurrentThread();
+        Measure(world, character, steps, times);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Array.Sort(times);
+        return new Phase(steps, Math.Round(times[steps / 2], 4), Math.Round(times[(int)(steps * 0.95)], 4), Math.Round((double)bytes / steps, 1));
+    }
+
+    private static void Measure(PhysicsWorld world, Rigidbody character, int steps, Span<double> times)
+    {
+        var sw = new Stopwatch();
         for (var i = 0; i < steps; i++)
         {
             // The character walks a loop through the rooms, as the pet would.
@@ -70,10 +154,6 @@ internal static class PhysicsStepBench
             world.Step(Dt);
             times[i] = sw.Elapsed.TotalMilliseconds;
         }
-
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Array.Sort(times);
-        return (steps, times[steps / 2], times[(int)(steps * 0.95)], (double)bytes / steps);
     }
 
     /// <summary>Floors, walls, stairs and furniture on a 20 x 20 m plan; returns tops to put things on.</summary>
