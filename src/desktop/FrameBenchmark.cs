@@ -58,6 +58,13 @@ internal sealed class FrameBenchmark
     /// <summary>Process start to the renderer set up, in milliseconds.</summary>
     public double RendererMs { get; set; }
 
+    /// <summary>The --props multiplier, the copies it placed and the bodies it keeps tossing.</summary>
+    public int PropsFactor { get; set; } = 1;
+
+    public int LooseProps { get; set; }
+
+    public int AwakeBodies { get; set; }
+
     /// <summary>Times the sun's settled shadow map was drawn, start-up included.</summary>
     public int SettledShadowDraws { get; set; }
 
@@ -142,6 +149,9 @@ internal sealed class FrameBenchmark
             ["width"] = width,
             ["height"] = height,
             ["antialias"] = antialias,
+            ["props_factor"] = PropsFactor,
+            ["props_copies"] = LooseProps,
+            ["awake_bodies_tossed"] = AwakeBodies,
             ["frame_ms_p50"] = Round(Percentile(sortedFrames, 0.50)),
             ["frame_ms_p95"] = Round(Percentile(sortedFrames, 0.95)),
             ["frame_ms_p99"] = Round(Percentile(sortedFrames, 0.99)),
