@@ -92,12 +92,11 @@ internal static class PhysicsStepBench
         var triggers = BuildRooms(rt);
 
         // Warm up the code paths, then throw every loose object so all of them are awake. The
-        // first throw meets every piece of furniture for the first time (the engine sizes its
-        // sets then); the measured one is a throw in a house already played in.
+        // first throws meet the furniture for the first time and pile up as never before (the
+        // engine's and our pools and sets grow to the pile's size then); the measured ones are
+        // throws in a house already played in.
         Measure(world, character, 100);
-        Throw(loose);
-        var first = Measure(world, character, 60);
-        Measure(world, character, 300);
+        var first = MeasureThrows(world, character, loose);
         var awake = MeasureThrows(world, character, loose);
         Measure(world, character, 300);
         var resting = Measure(world, character, steps);
