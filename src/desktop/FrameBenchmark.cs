@@ -165,6 +165,8 @@ internal sealed class FrameBenchmark
             ["settled_shadow_draws"] = SettledShadowDraws,
             ["alloc_bytes_per_frame_mean"] = Round(allocated.Count == 0 ? 0 : allocated.Average()),
             ["alloc_bytes_per_frame_max"] = allocated.Count == 0 ? 0 : allocated.Max(),
+            ["alloc_bytes_per_frame_p50"] = allocated.Count == 0 ? 0 : allocated.Order().ElementAt(allocated.Count / 2),
+            ["alloc_frames_with_bytes"] = allocated.Count(b => b > 0),
             ["baseline_frames"] = replayMs.Count,
             ["baseline_draws"] = replayDraws,
             ["baseline_triangles"] = replayTriangles,

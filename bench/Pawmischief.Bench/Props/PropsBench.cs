@@ -19,7 +19,8 @@ internal static class PropsBench
     {
         var one = Measure(1, frames);
         var many = Measure(factor, frames);
-        var growth = one.P50 > 0 ? many.P50 / one.P50 : 0;
+        // On the mean: with 60 frames and 50 physics steps a second, the median frame may or may not hold a step.
+        var growth = one.Mean > 0 ? many.Mean / one.Mean : 0;
         Console.WriteLine(JsonSerializer.Serialize(new
         {
             bench = "props",
@@ -29,6 +30,8 @@ internal static class PropsBench
             props = many.Props,
             awake_bodies_1x = one.Awake,
             awake_bodies = many.Awake,
+            frame_ms_mean_1x = one.Mean,
+            frame_ms_mean = many.Mean,
             frame_ms_p50_1x = one.P50,
             frame_ms_p99_1x = one.P99,
             frame_ms_p50 = many.P50,
@@ -46,7 +49,7 @@ internal static class PropsBench
         }));
     }
 
-    private sealed record Result(int Props, int Awake, double P50, double P99, double PhysicsMs, double Alloc);
+    private sealed record Result(int Props, int Awake, double Mean, double P50, double P99, double PhysicsMs, double Alloc);
 
     private static Result Measure(int factor, int frames)
     {
@@ -76,7 +79,8 @@ internal static class PropsBench
         }
 
         var physicsMs = (world.StepTime - physicsBefore).TotalMilliseconds / frames;
+        var mean = times.Average();
         Array.Sort(times);
-        return new Result(props, awake, Math.Round(times[frames / 2], 3), Math.Round(times[(int)(frames * 0.99)], 3), Math.Round(physicsMs, 4), Math.Round(bytes / (double)frames, 1));
+        return new Result(props, awake, Math.Round(mean, 3), Math.Round(times[frames / 2], 3), Math.Round(times[(int)(frames * 0.99)], 3), Math.Round(physicsMs, 4), Math.Round(bytes / (double)frames, 1));
     }
 }
