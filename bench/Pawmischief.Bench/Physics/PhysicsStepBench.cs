@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using System.Text.Json;
 using Pawmischief.Platform.Core;
@@ -108,19 +107,19 @@ internal static class PhysicsStepBench
     {
         const int Throws = 5;
         const int StepsEach = 60;
-        var times = new double[Throws * StepsEach];
+        var times = new List<double>(Throws * StepsEach);
         long bytes = 0;
         for (var t = 0; t < Throws; t++)
         {
             Throw(loose);
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            Measure(world, character, StepsEach, times.AsSpan(t * StepsEach, StepsEach));
-            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
-            Measure(world, character, 240);
+            var run = Walk(world, character, StepsEach);
+            times.AddRange(run.Sorted);
+            bytes += run.Bytes;
+            Walk(world, character, 240);
         }
 
-        Array.Sort(times);
-        return new Phase(times.Length, Math.Round(times[times.Length / 2], 4), Math.Round(times[(int)(times.Length * 0.95)], 4), Math.Round((double)bytes / times.Length, 1));
+        var all = new StepTimes([.. times.Order()], bytes);
+        return new Phase(all.Count, Math.Round(all.At(0.5), 4), Math.Round(all.At(0.95), 4), Math.Round(all.BytesPerRun, 1));
     }
 
     private static void Throw(List<Rigidbody> loose)
@@ -133,27 +132,17 @@ internal static class PhysicsStepBench
 
     private static Phase Measure(PhysicsWorld world, Rigidbody character, int steps)
     {
-        var times = new double[steps];
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Measure(world, character, steps, times);
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Array.Sort(times);
-        return new Phase(steps, Math.Round(times[steps / 2], 4), Math.Round(times[(int)(steps * 0.95)], 4), Math.Round((double)bytes / steps, 1));
+        var run = Walk(world, character, steps);
+        return new Phase(steps, Math.Round(run.At(0.5), 4), Math.Round(run.At(0.95), 4), Math.Round(run.BytesPerRun, 1));
     }
 
-    private static void Measure(PhysicsWorld world, Rigidbody character, int steps, Span<double> times)
-    {
-        var sw = new Stopwatch();
-        for (var i = 0; i < steps; i++)
+    // The character walks a loop through the rooms, as the pet would.
+    private static StepTimes Walk(PhysicsWorld world, Rigidbody character, int steps) =>
+        StepTimes.Measure(steps, _ => world.Step(Dt), _ =>
         {
-            // The character walks a loop through the rooms, as the pet would.
             var a = world.StepCount * 0.01f;
             character.MovePosition(new Vector3(MathF.Cos(a) * 6f, 0.6f, MathF.Sin(a) * 6f));
-            sw.Restart();
-            world.Step(Dt);
-            times[i] = sw.Elapsed.TotalMilliseconds;
-        }
-    }
+        });
 
     /// <summary>Floors, walls, stairs and furniture on a 20 x 20 m plan; returns tops to put things on.</summary>
     private static List<Vector3> BuildHouse(Runtime rt, int count)

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 using Pawmischief.Game;
 using Pawmischief.Game.Content.Props;
@@ -66,21 +65,9 @@ internal static class PropsBench
         // Settle: the copies' colliders are built, the thrown things get their bodies and a first toss or two.
         host.Step(240);
         var world = PhysicsWorld.Of(host.Runtime);
-        var times = new double[frames];
-        long bytes = 0;
         var physicsBefore = world.StepTime;
-        for (var i = 0; i < frames; i++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            var t = Stopwatch.GetTimestamp();
-            host.Step();
-            times[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
-            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-
+        var run = StepTimes.Measure(frames, _ => host.Step());
         var physicsMs = (world.StepTime - physicsBefore).TotalMilliseconds / frames;
-        var mean = times.Average();
-        Array.Sort(times);
-        return new Result(props, awake, Math.Round(mean, 3), Math.Round(times[frames / 2], 3), Math.Round(times[(int)(frames * 0.99)], 3), Math.Round(physicsMs, 4), Math.Round(bytes / (double)frames, 1));
+        return new Result(props, awake, Math.Round(run.Sorted.Average(), 3), Math.Round(run.At(0.5), 3), Math.Round(run.At(0.99), 3), Math.Round(physicsMs, 4), Math.Round(run.BytesPerRun, 1));
     }
 }
