@@ -87,6 +87,7 @@ internal static class GameWindow
                 Console.Error.WriteLine($"No menu panel called '{menu}'; known: {string.Join(", ", MenuShortcut.Names)}.");
             }
 
+            var crowd = options.Props is { } factor ? Game.Content.Props.PropCrowd.Multiply(runtime, factor) : default;
             var world = RenderWorld.Of(runtime);
             if (options.View is { } view && !PlaceAtViewpoint(runtime, world, view))
             {
@@ -112,7 +113,7 @@ internal static class GameWindow
             using var renderer = new SceneRenderer();
             var rendererMs = SinceProcessStart();
             var projection = new CameraProjection();
-            var bench = options.Bench is { } n ? new FrameBenchmark(n, options.BenchPath ?? BenchPath.HouseTourName) { BareWindowMs = bareWindowMs, BootedMs = bootedMs, RendererMs = rendererMs } : null;
+            var bench = options.Bench is { } n ? new FrameBenchmark(n, options.BenchPath ?? BenchPath.HouseTourName) { BareWindowMs = bareWindowMs, BootedMs = bootedMs, RendererMs = rendererMs, PropsFactor = options.Props ?? 1, LooseProps = crowd.Props, AwakeBodies = crowd.Awake } : null;
             var lastFrame = bench?.TotalFrames ?? options.Frames;
             var frame = 0;
             var shotSaved = false;

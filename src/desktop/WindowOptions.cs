@@ -25,6 +25,9 @@ internal sealed class WindowOptions
     /// <summary>The camera path of the benchmark flight (house-tour, garden-upstairs); null for the house tour.</summary>
     public string? BenchPath { get; init; }
 
+    /// <summary>Multiplier of the loose props and awake bodies (the crowded house); null for the house as it is.</summary>
+    public int? Props { get; init; }
+
     /// <summary>A named viewpoint of the house to start the camera at.</summary>
     public string? View { get; init; }
 
