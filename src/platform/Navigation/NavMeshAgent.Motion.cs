@@ -71,12 +71,14 @@ public sealed partial class NavMeshAgent
         desired = Avoid(pos, desired);
         var v = MoveTowards(NavMeshWorld.Horizontal(Velocity), desired, Acceleration * dt);
 
-        // On the last stretch, never step past the end.
-        if (HasPath && !IsStopped && corner == path.corners.Count - 1)
+        // Never step past the end, nor past a corner where the way on is out of sight from beyond it
+        // (it would have to come back for it).
+        if (HasPath && !IsStopped && corner < path.corners.Count)
         {
             var toEnd = NavMeshWorld.Horizontal(path.corners[corner] - pos);
             var step = v.Length() * dt;
-            if (step > 0f && step >= toEnd.Length() && Vector3.Dot(v, toEnd) > 0f)
+            if (step > 0f && step >= toEnd.Length() && Vector3.Dot(v, toEnd) > 0f
+                && (corner == path.corners.Count - 1 || !CanSee(mesh, pos + (v * dt), path.corners[corner + 1])))
             {
                 v = toEnd / dt;
             }
@@ -186,10 +188,12 @@ public sealed partial class NavMeshAgent
         {
             var d = NavMeshWorld.Horizontal(path.corners[corner] - pos).Length();
             var last = corner == path.corners.Count - 1;
-            if (d > (last ? ArriveDistance : Math.Max(ArriveDistance, radius * 0.5f)))
+            if (d > ArriveDistance)
             {
                 // Short of the corner, but the one after it is in plain sight (it was pushed aside, or
-                // cut the turn): head there instead of turning back.
+                // cut the turn): head there instead of turning back. Being merely near a corner is not
+                // enough: corners hug the edge of the mesh, and from a few centimetres beside one the
+                // straight way to the next can cross an edge it would only slide along.
                 if (last || query is null || node < 0 || !CanSee(query.Mesh, pos, path.corners[corner + 1]))
                 {
                     return;
