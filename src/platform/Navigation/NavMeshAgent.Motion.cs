@@ -8,6 +8,9 @@ public sealed partial class NavMeshAgent
     /// <summary>Closer than this to the end of its path, it has arrived.</summary>
     private const float ArriveDistance = 0.02f;
 
+    /// <summary>How close to a line between cells, in cells, it may be and still step over it when blocked.</summary>
+    private const float SlipDistance = 0.3f;
+
     /// <summary>Extra gap agents leave between each other.</summary>
     private const float Skin = 0.05f;
 
@@ -227,23 +230,88 @@ public sealed partial class NavMeshAgent
         }
 
         // Blocked: keep the part of the move along the edge.
+        var want = NavMeshWorld.Horizontal(target - from).Length();
         var alongX = new Vector3(target.X, from.Y, from.Z);
         var alongZ = new Vector3(from.X, from.Y, target.Z);
         var first = MathF.Abs(target.X - from.X) >= MathF.Abs(target.Z - from.Z) ? alongX : alongZ;
         var second = first == alongX ? alongZ : alongX;
+        var slid = false;
         foreach (var slide in (ReadOnlySpan<Vector3>)[first, second])
         {
             if (mesh.Walk(node, from, slide, out n, out var r))
             {
-                node = n;
+                slid = true;
                 reached = r;
-                return true;
+                break;
             }
         }
 
-        mesh.Walk(node, from, target, out n, out reached);
+        if (!slid)
+        {
+            mesh.Walk(node, from, target, out n, out reached);
+        }
+
+        if (NavMeshWorld.Horizontal(reached - from).Length() < 0.5f * want && Slip(mesh, from, target, out var sn, out var sr)
+            && NavMeshWorld.Horizontal(sr - from).Length() > NavMeshWorld.Horizontal(reached - from).Length())
+        {
+            n = sn;
+            reached = sr;
+        }
+
         node = n;
         return NavMeshWorld.Horizontal(reached - from).LengthSquared() > 1e-10f;
+    }
+
+    /// <summary>
+    /// A way along an edge of the mesh runs on the line between a row of free cells and a row of
+    /// blocked ones, and a hair on the blocked side of that line the agent stands against the
+    /// blocked cell ahead. When a cell line lies within <see cref="SlipDistance"/> across its way,
+    /// it steps over that line and walks on from there, parallel to where it meant to go.
+    /// </summary>
+    private bool Slip(NavMeshData mesh, Vector3 from, Vector3 target, out int endNode, out Vector3 reached)
+    {
+        endNode = node;
+        reached = from;
+        var best = 0f;
+        var slip = SlipDistance * mesh.Cell;
+        for (var axis = 0; axis < 2; axis++)
+        {
+            var origin = axis == 0 ? mesh.OriginX : mesh.OriginZ;
+            var at = axis == 0 ? from.X : from.Z;
+            var line = origin + (MathF.Round((at - origin) / mesh.Cell) * mesh.Cell);
+            if (MathF.Abs(at - line) > slip)
+            {
+                continue;
+            }
+
+            foreach (var sideOf in (ReadOnlySpan<float>)[1f, -1f])
+            {
+                var over = line + (sideOf * 1e-3f);
+                if (MathF.Sign(over - at) != sideOf && MathF.Abs(over - at) > 1e-3f)
+                {
+                    // That side is where it stands already.
+                    continue;
+                }
+
+                var shift = axis == 0 ? new Vector3(over - at, 0f, 0f) : new Vector3(0f, 0f, over - at);
+                if (!mesh.Walk(node, from, from + shift, out var across, out _)
+                    || !mesh.Walk(across, from + shift, target + shift, out var end, out var r) && NavMeshWorld.Horizontal(r - from).Length() <= best)
+                {
+                    continue;
+                }
+
+                mesh.Walk(across, from + shift, target + shift, out end, out r);
+                var gained = NavMeshWorld.Horizontal(r - from).Length();
+                if (gained > best)
+                {
+                    best = gained;
+                    endNode = end;
+                    reached = r;
+                }
+            }
+        }
+
+        return best > 0f;
     }
 
     private void Turn(float dt, Vector3 desired)

@@ -30,21 +30,39 @@ public sealed class GrandpaWalkTests(ITestOutputHelper output)
         }
 
         h.Game.Pet.Warp(new Vector3(14f, 0f, -14f), 0f);
-        var start = RandomGroundFloorSpot(rng, NavMeshWorld.Of(h.Host.Runtime), gp.agent!.BuildSettings);
-        gp.currentActivityIndex = rng.Next(gp.activityPoints.Length);
-        gp.Transform.Position = start;
-        gp.SceneObject.SetActive(false);
-        gp.SceneObject.SetActive(true);
+        var nav = NavMeshWorld.Of(h.Host.Runtime);
+        var starts = new List<Vector3>();
 
-        var grandpa = new StallCounter(gp.agent);
+        // Now and then he is left somewhere else (as a chase leaves him) and walks on from there.
+        void PutDown()
+        {
+            var at = RandomGroundFloorSpot(rng, nav, gp.agent!.BuildSettings);
+            starts.Add(at);
+            gp.currentActivityIndex = rng.Next(gp.activityPoints.Length);
+            gp.Transform.Position = at;
+            gp.SceneObject.SetActive(false);
+            gp.SceneObject.SetActive(true);
+        }
+
+        PutDown();
+
+        var grandpa = new StallCounter(gp.agent!);
         var infant = new StallCounter(h.Infant.agent!);
         var arrivals = 0;
         var missed = new List<string>();
         var was = gp.CurrentActivity;
         var clock = h.Host.Runtime.Clock;
         var end = clock.Time + (Minutes * 60f);
+        var nextPutDown = clock.Time + 10f;
         while (clock.Time < end)
         {
+            if (clock.Time >= nextPutDown)
+            {
+                PutDown();
+                was = gp.CurrentActivity;
+                nextPutDown = clock.Time + 8f + (8f * rng.NextSingle());
+            }
+
             h.Host.Step();
             grandpa.Step(clock.Time);
             infant.Step(clock.Time);
@@ -55,18 +73,18 @@ public sealed class GrandpaWalkTests(ITestOutputHelper output)
                 var spot = now.refPosition!.Position;
                 if (new Vector2(spot.X - gp.Transform.Position.X, spot.Z - gp.Transform.Position.Z).Length() > 0.01f)
                 {
-                    missed.Add($"{now.activityName} at t={clock.Time:F1}");
+                    missed.Add($"{now.activityName} at t={clock.Time:F1}, at {gp.Transform.Position}, walking from {starts[^1]}");
                 }
             }
 
             was = now;
         }
 
-        output.WriteLine($"seed {seed} from {start}: {arrivals} activities ({missed.Count} not reached) in {Minutes} min; Grand Pa stalls {grandpa.Stalls.Count}, infant stalls {infant.Stalls.Count}");
+        output.WriteLine($"seed {seed}, {starts.Count} starts: {arrivals} activities ({missed.Count} not reached) in {Minutes} min; Grand Pa stalls {grandpa.Stalls.Count}, infant stalls {infant.Stalls.Count}");
         Assert.True(grandpa.Stalls.Count == 0, $"Grand Pa stalled: {grandpa}");
         Assert.True(infant.Stalls.Count == 0, $"the infant stalled: {infant}");
-        Assert.Empty(missed);
-        Assert.True(arrivals >= 10, $"only {arrivals} activities in {Minutes} minutes");
+        Assert.True(missed.Count == 0, string.Join("; ", missed));
+        Assert.True(arrivals >= 2 * starts.Count / 3, $"only {arrivals} activities in {Minutes} minutes");
     }
 
     [Theory]
@@ -105,14 +123,18 @@ public sealed class GrandpaWalkTests(ITestOutputHelper output)
         Assert.Equal(spot.Z, gp.Transform.Position.Z, 3);
     }
 
+    /// <summary>A random spot of the ground floor indoors from which the kitchen can be reached (not one of the pockets behind furniture).</summary>
     private static Vector3 RandomGroundFloorSpot(Random rng, NavMeshWorld nav, NavMeshBuildSettings size)
     {
         var layout = HouseLayout.Standard;
+        var path = new NavMeshPath();
         for (var i = 0; ; i++)
         {
             var p = new Vector3(-5.5f + (11f * rng.NextSingle()), 0f, -4.5f + (9f * rng.NextSingle()));
             if (nav.SamplePosition(p, out var hit, 0.05f, size) && hit.Position.Y < 0.2f
-                && layout.RoomAt(hit.Position + new Vector3(0, 0.2f, 0)) is { } room && room.Name != HouseNames.Garden)
+                && layout.RoomAt(hit.Position + new Vector3(0, 0.2f, 0)) is { } room && room.Name != HouseNames.Garden
+                && nav.CalculatePath(hit.Position, layout.SpawnPoints.Single(s => s.Name == "Kitchen").Position, path, size)
+                && path.Status == NavMeshPathStatus.PathComplete)
             {
                 return hit.Position;
             }

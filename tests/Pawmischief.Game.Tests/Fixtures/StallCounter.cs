@@ -6,7 +6,8 @@ namespace Pawmischief.Game.Tests.Fixtures;
 /// <summary>
 /// Watches an agent that has somewhere to go and counts the times it makes no headway: under
 /// <see cref="Headway"/> across the floor in <see cref="Window"/> seconds while its path still has
-/// more than its stopping distance to run. Being held up by someone passing is counted too.
+/// more than its stopping distance to run, towards the same destination (a new one may turn it
+/// round on the spot). Being held up by someone passing is counted too.
 /// </summary>
 internal sealed class StallCounter(NavMeshAgent agent)
 {
@@ -15,6 +16,7 @@ internal sealed class StallCounter(NavMeshAgent agent)
 
     private readonly Queue<(double Time, Vector3 At)> trail = new();
     private bool stalled;
+    private Vector3 goal;
 
     /// <summary>Where and when each stall began.</summary>
     public List<(double Time, Vector3 At, Vector3 Steering)> Stalls { get; } = new();
@@ -24,8 +26,9 @@ internal sealed class StallCounter(NavMeshAgent agent)
         var p = agent.Transform.Position;
         var walking = agent is { Enabled: true, IsOnNavMesh: true, IsStopped: false, HasPath: true, PathPending: false }
             && agent.RemainingDistance > agent.StoppingDistance + 0.05f;
-        if (!walking)
+        if (!walking || Vector3.Distance(goal, agent.Destination) > 0.01f)
         {
+            goal = agent.Destination;
             trail.Clear();
             stalled = false;
             return;

@@ -21,6 +21,7 @@ public sealed class NavMeshAgentEdgeTests
     [InlineData(0.79f, -1.55f)]
     [InlineData(0.72f, -1.5f)]
     [InlineData(0.77f, -1.2f)] // walking down to the step from further back
+    [InlineData(0.7f, -2.0f)] // on the very line between the free floor and the counter's margin
     public void An_agent_beside_a_step_in_the_edge_walks_round_it_to_the_end_of_the_counter(float x, float z)
     {
         using var host = new HeadlessHost(new HostOptions { FrameTime = 0.02f, Seed = 1 });
@@ -41,6 +42,7 @@ public sealed class NavMeshAgentEdgeTests
         Assert.False(NavMeshWorld.Of(host.Runtime).SamplePosition(new Vector3(0.75f, 0f, -1.65f), out _, 0.001f, Size), "blocked beside the counter");
 
         var goal = new Vector3(0.7f, 0f, -3.8f);
+        Assert.True(Vector3.Distance(o.Transform.Position, new Vector3(x, 0f, z)) < 0.02f, $"put down at {o.Transform.Position}");
         Assert.True(agent.SetDestination(goal));
         var length = agent.RemainingDistance;
         var slowest = float.MaxValue;
