@@ -71,12 +71,13 @@ public sealed partial class NavMeshAgent
         }
 
         var desired = DesiredVelocity(pos, dt);
+        var wanted = desired;
         desired = Avoid(pos, desired);
         var v = MoveTowards(NavMeshWorld.Horizontal(Velocity), desired, Acceleration * dt);
 
         // Never step past the end, nor past a corner where the way on is out of sight from beyond it
         // (it would have to come back for it).
-        if (HasPath && !IsStopped && corner < path.corners.Count)
+        if (HasPath && !IsStopped && yieldingTo is null && corner < path.corners.Count)
         {
             var toEnd = NavMeshWorld.Horizontal(path.corners[corner] - pos);
             var step = v.Length() * dt;
@@ -97,13 +98,13 @@ public sealed partial class NavMeshAgent
         if (desired.LengthSquared() > 0.01f && Velocity.LengthSquared() < 0.0025f * Speed * Speed)
         {
             stuck += dt;
-            if (blockers.Count > 0 && stuck > 0.4f)
+            if (blockers.Count > 0 && stuck > 0.4f && yieldingTo is null)
             {
                 side = -side;
                 detour = 1.5f;
                 stuck = 0f;
             }
-            else if (blockers.Count == 0 && stuck > 0.25f && hasDestination)
+            else if (blockers.Count == 0 && stuck > 0.25f && hasDestination && yieldingTo is null)
             {
                 // Wedged against an edge (it overshot a turn): find the way again from here.
                 Repath();
@@ -114,6 +115,8 @@ public sealed partial class NavMeshAgent
         {
             stuck = 0f;
         }
+
+        WatchStandoff(reached, wanted, NavMeshWorld.Horizontal(reached - pos) / dt, dt);
 
         // Floors change height in steps (stairs); ease over them instead of jumping.
         var floor = mesh.NodeY[node];
@@ -135,6 +138,11 @@ public sealed partial class NavMeshAgent
         if (!HasPath || IsStopped)
         {
             return Vector3.Zero;
+        }
+
+        if (yieldingTo is not null)
+        {
+            return GiveWayVelocity(pos, dt);
         }
 
         AdvanceCorners();
@@ -181,7 +189,7 @@ public sealed partial class NavMeshAgent
     /// <summary>Moves on to the next corner once it is reached; arriving at the last ends the path.</summary>
     private void AdvanceCorners()
     {
-        if (!HasPath)
+        if (!HasPath || yieldingTo is not null)
         {
             return;
         }
@@ -251,8 +259,8 @@ public sealed partial class NavMeshAgent
             mesh.Walk(node, from, target, out n, out reached);
         }
 
-        if (NavMeshWorld.Horizontal(reached - from).Length() < 0.5f * want && Slip(mesh, from, target, out var sn, out var sr)
-            && NavMeshWorld.Horizontal(sr - from).Length() > NavMeshWorld.Horizontal(reached - from).Length())
+        if (want > 1e-6f && Progress(from, reached, target) < 0.5f * want && Slip(mesh, from, target, out var sn, out var sr)
+            && Progress(from, sr, target) > Progress(from, reached, target))
         {
             n = sn;
             reached = sr;
@@ -294,14 +302,13 @@ public sealed partial class NavMeshAgent
                 }
 
                 var shift = axis == 0 ? new Vector3(over - at, 0f, 0f) : new Vector3(0f, 0f, over - at);
-                if (!mesh.Walk(node, from, from + shift, out var across, out _)
-                    || !mesh.Walk(across, from + shift, target + shift, out var end, out var r) && NavMeshWorld.Horizontal(r - from).Length() <= best)
+                if (!mesh.Walk(node, from, from + shift, out var across, out _))
                 {
                     continue;
                 }
 
-                mesh.Walk(across, from + shift, target + shift, out end, out r);
-                var gained = NavMeshWorld.Horizontal(r - from).Length();
+                mesh.Walk(across, from + shift, target + shift, out var end, out var r);
+                var gained = Progress(from, r, target);
                 if (gained > best)
                 {
                     best = gained;
@@ -312,6 +319,14 @@ public sealed partial class NavMeshAgent
         }
 
         return best > 0f;
+    }
+
+    /// <summary>How far <paramref name="reached"/> lies on from <paramref name="from"/> towards <paramref name="target"/>.</summary>
+    private static float Progress(Vector3 from, Vector3 reached, Vector3 target)
+    {
+        var way = NavMeshWorld.Horizontal(target - from);
+        var len = way.Length();
+        return len > 1e-6f ? Vector3.Dot(NavMeshWorld.Horizontal(reached - from), way / len) : 0f;
     }
 
     private void Turn(float dt, Vector3 desired)
