@@ -76,16 +76,16 @@ public sealed partial class NavMeshAgent
         var rel = NavMeshWorld.Horizontal(otherPos - pos);
         var dist = rel.Length();
         var gap = radius + otherRadius + Skin;
+        if (who is not null && dist < gap + StandoffReach)
+        {
+            touching.Add(who);
+        }
+
         if (dist < gap)
         {
             var away = dist > 1e-4f ? -rel / dist : Perpendicular(dir == Vector3.Zero ? Vector3.UnitX : dir);
             push += away * ((gap - dist) / gap) * Speed;
             blockers.Add(-away);
-            if (who is not null)
-            {
-                touching.Add(who);
-            }
-
             return;
         }
 

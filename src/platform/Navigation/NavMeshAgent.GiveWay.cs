@@ -14,6 +14,9 @@ public sealed partial class NavMeshAgent
     /// <summary>How long it pushes against someone coming the other way before one of them gives way.</summary>
     private const float StandoffPatience = 0.5f;
 
+    /// <summary>How far beyond touching someone counts as meeting them (avoidance holds them about that far apart).</summary>
+    private const float StandoffReach = 0.15f;
+
     /// <summary>Longest it waits aside for someone who never comes by.</summary>
     private const float LongestWait = 8f;
 
@@ -23,6 +26,7 @@ public sealed partial class NavMeshAgent
     /// <summary>How much of the other's way ahead is kept clear, metres.</summary>
     private const float KeptClear = 6f;
 
+    /// <summary>Agents it touches or nearly does, found by the avoidance each frame.</summary>
     private readonly List<NavMeshAgent> touching = new();
     private readonly NavMeshPath aside = new();
     private NavMeshAgent? yieldingTo;
