@@ -3,12 +3,10 @@ using Pawmischief.Desktop.Input;
 using Pawmischief.Desktop.Rendering;
 using Pawmischief.Desktop.Ui;
 using Pawmischief.Game;
-using Pawmischief.Game.Content.Characters;
+using Pawmischief.Game.Content.Demos;
 using Pawmischief.Game.Content.House;
 using Pawmischief.Game.Content.Menus;
 using Pawmischief.Game.Content.Pet;
-using Pawmischief.Game.Content.PowerUps;
-using Pawmischief.Game.Content.Props;
 using Pawmischief.Game.Content.Sounds;
 using Pawmischief.Game.State;
 using Pawmischief.Platform.Core;
@@ -100,9 +98,9 @@ internal static class GameWindow
                 return 2;
             }
 
-            if (options.Demo is { } moment && !InteractionDemo.Begin(runtime, moment) && !CharacterDemo.Begin(runtime, moment) && !PowerUpDemo.Begin(runtime, moment))
+            if (options.Demo is { } moment && !DemoMoments.Begin(runtime, moment))
             {
-                Console.Error.WriteLine($"No demo moment called '{moment}'; known: {string.Join(", ", InteractionDemo.Moments.Concat(CharacterDemo.Moments).Concat(PowerUpDemo.Moments))}.");
+                Console.Error.WriteLine($"No demo moment called '{moment}'; known: {string.Join(", ", DemoMoments.Names)}.");
             }
 
             if (options.AdsDemo is { } adMoment && !Game.Services.AdsDemo.Begin(runtime, adMoment))
@@ -119,6 +117,9 @@ internal static class GameWindow
             var frame = 0;
             var shotSaved = false;
             var shotFailed = false;
+            var bot = options.Bot is { } botOptions ? new Pawmischief.Game.Bot.BotPlayer(runtime, botOptions) : null;
+            var botFrames = 0.0;
+            var botStarted = Stopwatch.GetTimestamp();
             while (!Raylib.WindowShouldClose() && !quit.Requested && !runtime.QuitRequested)
             {
                 var start = Stopwatch.GetTimestamp();
@@ -126,8 +127,15 @@ internal static class GameWindow
                 var isLast = lastFrame is { } last && frame + 1 >= last;
 
                 // F11 (fullscreen) and F12 (a screenshot into the data directory) are handled by the input and HUD layers.
-                DesktopInput.Gather(runtime.Input);
-                AppFocus(runtime);
+                if (bot is null)
+                {
+                    DesktopInput.Gather(runtime.Input);
+                    AppFocus(runtime);
+                }
+                else if (!BotFrames(runtime, bot, options.BotSpeed, ref botFrames))
+                {
+                    break;
+                }
                 string? shot = null;
                 if (isLast && options.Screenshot is { } finalShot)
                 {
@@ -135,7 +143,7 @@ internal static class GameWindow
                     shotSaved = true;
                 }
 
-                runtime.BeginFrame(Raylib.GetFrameTime());
+                runtime.BeginFrame(bot is null ? Raylib.GetFrameTime() : 1f / 60f);
                 bench?.PlaceCamera(world, frame);
                 UpdateUiProjection(runtime, world, projection);
                 var simmed = Stopwatch.GetTimestamp();
@@ -156,6 +164,15 @@ internal static class GameWindow
                 {
                     break;
                 }
+            }
+
+            if (bot is not null)
+            {
+                bot.Detach();
+                bot.Report.Frames = runtime.Clock.FrameCount;
+                bot.Report.GameSeconds = runtime.Clock.RealTimeSinceStartup;
+                bot.Report.WallSeconds = Stopwatch.GetElapsedTime(botStarted).TotalSeconds;
+                options.BotDone?.Invoke(bot.Report);
             }
 
             // Closed before the last numbered frame: draw the scene once more so the saved picture is whole.
@@ -255,6 +272,27 @@ internal static class GameWindow
         var events = ApplicationEvents.Of(runtime);
         events.SetBackground("focus", !Raylib.IsWindowFocused());
         events.SetBackground("minimised", Raylib.IsWindowMinimized());
+    }
+
+    // The bot's input in place of the devices'; past real speed the frames between drawn ones run
+    // undrawn at the same frame time. False once the bot is done.
+    private static bool BotFrames(Runtime runtime, Pawmischief.Game.Bot.BotPlayer bot, double speed, ref double owed)
+    {
+        owed += speed;
+        while (owed >= 2.0)
+        {
+            owed -= 1.0;
+            bot.BeforeFrame();
+            runtime.Tick(1f / 60f);
+            if (bot.Finished)
+            {
+                return false;
+            }
+        }
+
+        owed -= 1.0;
+        bot.BeforeFrame();
+        return !bot.Finished;
     }
 
     /// <summary>Draws one frame; false only when a screenshot was asked for and could not be saved.</summary>

@@ -63,4 +63,13 @@ internal sealed class WindowOptions
 
     /// <summary>The ad demo moment (hint, caught, banners); null for none.</summary>
     public string? AdsDemo { get; init; }
+
+    /// <summary>The bot plays in the window instead of the person at it; null for a person.</summary>
+    public Pawmischief.Game.Bot.BotOptions? Bot { get; init; }
+
+    /// <summary>Frames of game simulated for each frame drawn while the bot plays (times real speed).</summary>
+    public double BotSpeed { get; init; } = 1;
+
+    /// <summary>Told what the bot achieved when the window closes after it played.</summary>
+    public Action<Pawmischief.Game.Bot.BotReport>? BotDone { get; init; }
 }
