@@ -43,9 +43,6 @@ public sealed partial class NavMeshAgent
     /// <summary>It is standing aside (or on its way there) to let another agent by.</summary>
     public bool IsGivingWay => yieldingTo is not null;
 
-    /// <summary>The path it is walking or waiting at the end of while it gives way (empty otherwise).</summary>
-    public IReadOnlyList<Vector3> AsideCorners => aside.Corners;
-
     private float AsideRemaining(Vector3 pos)
     {
         var d = 0f;
