@@ -90,10 +90,8 @@ public sealed partial class PickAndDrop : Component
         if (pickedObject.MainRigidbody is { } body)
         {
             var from = holdPoint?.Position ?? pickedObject.Transform.Position;
-            var towards = AimRay(out var origin) is { } dir ? origin + (dir * AimDistance) : from;
-            var offset = towards - from;
-            var direction = offset.Length() > 0.00001f ? Vector3.Normalize(offset) : Vector3.Zero;
-            body.AddImpulse((throwForce * direction) + (upwardForce * Vector3.UnitY));
+            var velocity = AimRay(out var origin) is { } dir ? ThrowVelocity(from, origin, dir) : Vector3.Zero;
+            body.AddImpulse(velocity * body.Mass);
             var spin = new Vector3(Random.Range(-1f, 1f), Random.Range(-1f, 1f), Random.Range(-1f, 1f));
             body.AddTorqueImpulse(spin * torqueForce);
 
@@ -110,6 +108,35 @@ public sealed partial class PickAndDrop : Component
         isHoldingObject = false;
         UpdateButtonVisibility(false, PickAbleType.Regular);
         HiveThrown(thrown);
+    }
+
+    /// <summary>Something the view centre meets within this distance is what a throw comes down on.</summary>
+    public const float ThrowReach = 15f;
+
+    /// <summary>
+    /// The speed a throw from <paramref name="from"/> leaves with, aimed along the view ray
+    /// (<paramref name="origin"/>, <paramref name="dir"/>). Where the ray meets something within
+    /// <see cref="ThrowReach"/> the throw is lobbed just enough to come down on that point, so a jar
+    /// a metre or two ahead is hit rather than flown over; into the open it flies at the point
+    /// <see cref="AimDistance"/> along the view with an upward kick.
+    /// </summary>
+    public Vector3 ThrowVelocity(Vector3 from, Vector3 origin, Vector3 dir)
+    {
+        if (Physics.Raycast(origin, dir, out var hit, ThrowReach, interactableLayer, QueryTriggerInteraction.Ignore))
+        {
+            var offset = hit.Point - from;
+            var distance = offset.Length();
+            if (distance > 0.05f)
+            {
+                // Straight at the point at the throw's speed, plus the rise that gravity takes back on the way.
+                var flight = distance / throwForce;
+                return (offset * (throwForce / distance)) + new Vector3(0, 0.5f * MathF.Max(0f, -Physics.Gravity.Y) * flight, 0);
+            }
+        }
+
+        var open = origin + (dir * AimDistance) - from;
+        var direction = open.Length() > 0.00001f ? Vector3.Normalize(open) : Vector3.Zero;
+        return (throwForce * direction) + (upwardForce * Vector3.UnitY);
     }
 
     /// <summary>A carried object is drawn no larger than this across, so it stays out of the view and the controls.</summary>

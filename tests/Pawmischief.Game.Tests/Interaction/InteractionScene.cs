@@ -197,8 +197,7 @@ internal sealed class InteractionScene : IDisposable
     {
         var hold = Hands.holdPoint!.Position;
         var ray = Eye.ViewportPointToRay(new Vector2(0.5f, 0.5f));
-        var dir = Vector3.Normalize(ray.Origin + (ray.Direction * PickAndDrop.AimDistance) - hold);
-        var v = (Hands.throwForce * dir) + new Vector3(0, Hands.upwardForce, 0);
+        var v = Hands.ThrowVelocity(hold, ray.Origin, ray.Direction);
         var flat = new Vector2(target.X - hold.X, target.Z - hold.Z).Length();
         var speed = new Vector2(v.X, v.Z).Length();
         if (speed < 1e-3f)
