@@ -90,7 +90,15 @@ public sealed partial class PickAndDrop : Component
         if (pickedObject.MainRigidbody is { } body)
         {
             var from = holdPoint?.Position ?? pickedObject.Transform.Position;
-            var velocity = AimRay(out var origin) is { } dir ? ThrowVelocity(from, origin, dir) : Vector3.Zero;
+            var velocity = Vector3.Zero;
+            if (AimRay(out var origin) is { } dir)
+            {
+                var start = LaunchPoint(from, origin, dir);
+                body.Position += start - from;
+                from = start;
+                velocity = ThrowVelocity(from, origin, dir);
+            }
+
             body.AddImpulse(velocity * body.Mass);
             var spin = new Vector3(Random.Range(-1f, 1f), Random.Range(-1f, 1f), Random.Range(-1f, 1f));
             body.AddTorqueImpulse(spin * torqueForce);
@@ -112,6 +120,23 @@ public sealed partial class PickAndDrop : Component
 
     /// <summary>Something the view centre meets within this distance is what a throw comes down on.</summary>
     public const float ThrowReach = 15f;
+
+    /// <summary>
+    /// Where a throw leaves from: the carried object is held low and to the side, but it flies off
+    /// from the line of sight at its distance, so it goes where the aim dot is instead of clipping a
+    /// table leg beside the target. Against something nearer than that it leaves from where it is held.
+    /// </summary>
+    public Vector3 LaunchPoint(Vector3 hold, Vector3 origin, Vector3 dir)
+    {
+        var along = Vector3.Dot(hold - origin, dir);
+        if (along <= 0.05f
+            || Physics.Raycast(origin, dir, out _, along + 0.15f, interactableLayer, QueryTriggerInteraction.Ignore))
+        {
+            return hold;
+        }
+
+        return origin + (dir * along);
+    }
 
     /// <summary>
     /// The speed a throw from <paramref name="from"/> leaves with, aimed along the view ray

@@ -45,7 +45,7 @@ public static class ThrowAim
             var turn = MathUtil.FromEulerDegrees(new Vector3(0, yaw, 0));
             var look = turn * MathUtil.FromEulerDegrees(new Vector3(pitch, 0, 0));
             var forward = Vector3.Transform(-Vector3.UnitZ, look);
-            var from = HoldAt(hold, camera, body, eye, turn, look);
+            var from = hands.LaunchPoint(HoldAt(hold, camera, body, eye, turn, look), eye, forward);
             var miss = MathF.Abs(HeightAt(hands.ThrowVelocity(from, eye, forward), from, target) - target.Y);
             if (miss < bestMiss)
             {
