@@ -68,8 +68,11 @@ internal sealed class StaticBatcher : IDisposable
     private bool LightsChanged(RenderWorld world)
     {
         var n = 0;
-        foreach (var l in world.Lights)
+        var all = world.Lights;
+        for (var i = 0; i < all.Count; i++)
         {
+            // By index: asked every frame, and foreach over the read-only view would box its enumerator.
+            var l = all[i];
             if (l.Kind != LightKind.Point)
             {
                 continue;

@@ -12,7 +12,7 @@ public sealed partial class NavMeshAgent
         var speed = desired.Length();
         var dir = speed > 1e-4f ? desired / speed : Vector3.Zero;
         blockers.Clear();
-        foreach (var other in world!.Agents)
+        foreach (var other in world!.AgentList)
         {
             if (other != this && other.placed)
             {
@@ -117,7 +117,7 @@ public sealed partial class NavMeshAgent
     private void Separate(NavMeshData mesh, ref Vector3 pos)
     {
         var correction = Vector3.Zero;
-        foreach (var other in world!.Agents)
+        foreach (var other in world!.AgentList)
         {
             if (other != this && other.placed)
             {
