@@ -66,7 +66,7 @@ internal static partial class UiPainter
             var entry = Markers.Entries[i];
             // Out of sight it is drawn muted and without its pulse: there, not here.
             var size = entry.Hidden ? entry.Size * HiddenMarkerSize : entry.Size * pulse;
-            DrawMarker(entry.Marker, entry.Place, WindowPoint(entry.Centre, h), size, scale, entry.Merged, entry.Hidden);
+            DrawMarker(entry.Marker, entry.Place, WindowPoint(entry.Centre, h), size, scale, entry.Merged, entry.Hidden, entry.Storey, entry.AtHand);
         }
     }
 
@@ -75,8 +75,9 @@ internal static partial class UiPainter
     // Out of sight a badge is drawn smaller in muted, opaque colours: see-through layers would show through one another.
     private static readonly UColor HiddenRim = new(0.78f, 0.79f, 0.81f, 1f);
     private static readonly UColor HiddenGrey = new(0.55f, 0.56f, 0.6f, 1f);
+    private static readonly UColor StoreyChip = new(0.2f, 0.42f, 0.85f, 1f);
 
-    private static void DrawMarker(NavigationMarker marker, MarkerPlacement place, Vector2 centre, float size, float scale, int merged, bool hidden)
+    private static void DrawMarker(NavigationMarker marker, MarkerPlacement place, Vector2 centre, float size, float scale, int merged, bool hidden, int storey = 0, bool atHand = false)
     {
         const float alpha = 1f;
         var white = hidden ? HiddenRim : UColor.White;
@@ -114,7 +115,23 @@ internal static partial class UiPainter
             UiDraw.Text(count, FontStyle.Bold, cpx, new Vector2(MathF.Round(at.X - (cw * 0.5f)), MathF.Round(at.Y - (cpx * 0.62f))), white, alpha);
         }
 
-        if (marker.ShowDistance)
+        if (storey != 0)
+        {
+            // On another storey: a chip on the other shoulder with a chevron up or down, so a near
+            // distance does not send the player round the room looking.
+            var r = 17f * scale;
+            var at = centre + new Vector2(-radius * 0.78f, -radius * 0.72f);
+            UiDraw.RoundedRect(new Rectangle(at.X - r, at.Y - r, 2f * r, 2f * r), r, white, alpha);
+            var ri = r - (2.5f * scale);
+            UiDraw.RoundedRect(new Rectangle(at.X - ri, at.Y - ri, 2f * ri, 2f * ri), ri, StoreyChip, alpha);
+            var dy = storey > 0 ? -1f : 1f;
+            var tipY = at.Y + (dy * r * 0.55f);
+            var baseY = at.Y - (dy * r * 0.35f);
+            // Wound like the badge's pointer, whichever way it points.
+            UiDraw.Fan([new Vector2(at.X, tipY), new Vector2(at.X - (dy * r * 0.6f), baseY), new Vector2(at.X + (dy * r * 0.6f), baseY)], white, alpha);
+        }
+
+        if (marker.ShowDistance && !atHand)
         {
             var text = DistanceText(place.Distance);
             var px = 24f * scale;

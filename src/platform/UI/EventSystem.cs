@@ -166,6 +166,18 @@ public sealed partial class EventSystem : IRuntimeSystem
     /// </summary>
     public Func<Vector3, Vector3, bool>? LineOfSight { get; set; }
 
+    /// <summary>
+    /// The storey a point stands on (its floor, not its height over it); a marker whose object is on
+    /// another storey than the eye shows which way, up or down. Without it all is on one storey.
+    /// </summary>
+    public Func<Vector3, int>? StoreyOf { get; set; }
+
+    /// <summary>
+    /// Whether a marker marks what the pet has at hand (aimed at and in reach): its badge then leaves
+    /// out the distance, a "0 m" or "1 m" over the thing under the aim says nothing.
+    /// </summary>
+    public Func<NavigationMarker, bool>? AtHand { get; set; }
+
     /// <summary>The HUD areas markers keep clear of.</summary>
     public IReadOnlyList<MarkerObstacle> MarkerObstacles => obstacles;
 

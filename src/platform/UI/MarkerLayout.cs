@@ -18,6 +18,12 @@ public sealed class MarkerLayout
     {
         /// <summary>Out of sight (behind a wall, on another storey): drawn faded, so it does not look as if it were right there.</summary>
         public bool Hidden { get; init; }
+
+        /// <summary>Where its object is from the eye's storey: 1 upstairs, -1 downstairs, 0 on the same one.</summary>
+        public int Storey { get; init; }
+
+        /// <summary>Marks the thing the pet has at hand: drawn without its distance.</summary>
+        public bool AtHand { get; init; }
     }
 
     /// <summary>The badges of the last <see cref="Compute"/>, nearest first.</summary>
@@ -70,7 +76,9 @@ public sealed class MarkerLayout
             // Over the object, the badge floats above the spot it marks.
             var centre = place.OnScreen ? place.Position + new Vector2(0f, size * 0.6f) : place.Position;
             var hidden = events.LineOfSight is { } sight && !sight(projection.CameraPosition, marker.TargetPoint);
-            candidates.Add(new Entry(marker, place, centre, size, 0) { Hidden = hidden });
+            var storey = events.StoreyOf is { } storeyOf ? Math.Sign(storeyOf(marker.TargetPoint - marker.WorldOffset) - storeyOf(projection.CameraPosition)) : 0;
+            var atHand = events.AtHand is { } atHandOf && atHandOf(marker);
+            candidates.Add(new Entry(marker, place, centre, size, 0) { Hidden = hidden, Storey = storey, AtHand = atHand });
         }
 
         Layout(candidates, obstacleRects, projection.ScreenSize, entries);
