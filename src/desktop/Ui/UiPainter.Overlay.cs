@@ -66,7 +66,7 @@ internal static partial class UiPainter
             var entry = Markers.Entries[i];
             // Out of sight it is drawn muted and without its pulse: there, not here.
             var size = entry.Hidden ? entry.Size * HiddenMarkerSize : entry.Size * pulse;
-            DrawMarker(entry.Marker, entry.Place, WindowPoint(entry.Centre, h), size, scale, entry.Merged, entry.Hidden, entry.Storey, entry.AtHand);
+            DrawMarker(entry.Marker, entry.Place, WindowPoint(entry.Centre, h), size, scale, entry.Merged, entry.Hidden, entry.Storey, entry.ShowsDistance);
         }
     }
 
@@ -77,7 +77,7 @@ internal static partial class UiPainter
     private static readonly UColor HiddenGrey = new(0.55f, 0.56f, 0.6f, 1f);
     private static readonly UColor StoreyChip = new(0.2f, 0.42f, 0.85f, 1f);
 
-    private static void DrawMarker(NavigationMarker marker, MarkerPlacement place, Vector2 centre, float size, float scale, int merged, bool hidden, int storey = 0, bool atHand = false)
+    private static void DrawMarker(NavigationMarker marker, MarkerPlacement place, Vector2 centre, float size, float scale, int merged, bool hidden, int storey, bool showDistance)
     {
         const float alpha = 1f;
         var white = hidden ? HiddenRim : UColor.White;
@@ -131,7 +131,7 @@ internal static partial class UiPainter
             UiDraw.Fan([new Vector2(at.X, tipY), new Vector2(at.X - (dy * r * 0.6f), baseY), new Vector2(at.X + (dy * r * 0.6f), baseY)], white, alpha);
         }
 
-        if (marker.ShowDistance && !atHand)
+        if (showDistance)
         {
             var text = DistanceText(place.Distance);
             var px = 24f * scale;

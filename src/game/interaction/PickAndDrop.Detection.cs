@@ -201,6 +201,20 @@ public sealed partial class PickAndDrop
         }
     }
 
+    /// <summary>The pickable in reach under the pointer, if any.</summary>
+    private PickAbleObjects? PickableUnderPointer()
+    {
+        if (mainCamera is not { IsDestroyed: false } cam)
+        {
+            return null;
+        }
+
+        var ray = cam.ScreenPointToRay(Runtime.Input.Pointer.Position);
+        return Physics.Raycast(ray.Origin, ray.Direction, out var hit, pickUpRange, interactableLayer, QueryTriggerInteraction.Ignore)
+            ? hit.SceneObject.GetComponent<PickAbleObjects>()
+            : null;
+    }
+
     /// <summary>The ray through the centre of the view, or null without a camera.</summary>
     private Vector3? AimRay(out Vector3 origin)
     {

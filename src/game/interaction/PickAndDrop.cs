@@ -307,7 +307,15 @@ public sealed partial class PickAndDrop : Component
         DetectObject();
 
         // A click on the object in view does what its offered control does, as the interact key does.
-        var clicked = SceneClicked() && detectedObject is not null;
+        // With the pointer free the click counts where it lands: the player clicks the thing they see.
+        var clicked = SceneClicked();
+        if (clicked && !Runtime.Input.PointerLocked && PickableUnderPointer() is { } under && under != detectedObject)
+        {
+            UpdateDetectedObject(under);
+            UpdateButtonVisibility(true, under.pickAbleType);
+        }
+
+        clicked &= detectedObject is not null;
         if (clicked || Runtime.Input.WasPressed(InputAction.Interact) || Runtime.Input.WasPressed(InputAction.PickUp))
         {
             PressOfferedControl();

@@ -24,6 +24,9 @@ public sealed class MarkerLayout
 
         /// <summary>Marks the thing the pet has at hand: drawn without its distance.</summary>
         public bool AtHand { get; init; }
+
+        /// <summary>The distance label is drawn, but not for what is at hand nor for what the pet stands over ("0 m").</summary>
+        public bool ShowsDistance => Marker.ShowDistance && !AtHand && Place.Distance >= 0.5f;
     }
 
     /// <summary>The badges of the last <see cref="Compute"/>, nearest first.</summary>

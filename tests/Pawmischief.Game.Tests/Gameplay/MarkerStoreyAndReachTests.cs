@@ -64,7 +64,7 @@ public sealed class MarkerStoreyAndReachTests
             return layout;
         }
 
-        bool AtHand(MarkerLayout layout, PickAbleObjects p) => layout.Entries.Any(e => e.AtHand && e.Marker.SceneObject == p.SceneObject);
+        bool AtHand(MarkerLayout layout, PickAbleObjects p) => layout.Entries.Any(e => e.AtHand && !e.ShowsDistance && e.Marker.SceneObject == p.SceneObject);
 
         g.LookAt(jar.Transform.Position + new Vector3(0f, 0.2f, 0f));
         Assert.Same(jar, g.Hands.detectedObject);
