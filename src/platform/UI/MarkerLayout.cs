@@ -4,8 +4,8 @@ namespace Pawmischief.Platform.UI;
 
 /// <summary>
 /// Lays out the navigation markers of a frame so they stay readable: each badge is moved off the
-/// HUD areas it would cover, and badges that would land on one another are merged into the
-/// nearest one, which then counts the others. Reused frame to frame without allocating.
+/// HUD areas it would cover, and badges of one kind (one icon) that would land on one another are
+/// merged into the nearest one, which then counts the others. Reused frame to frame without allocating.
 /// </summary>
 public sealed class MarkerLayout
 {
@@ -142,6 +142,13 @@ public sealed class MarkerLayout
         for (var k = 0; k < Math.Min(upTo, result.Count); k++)
         {
             var other = result[k];
+
+            // Only things of a kind share a badge: Grand Pa among the balls must not turn into a ball.
+            if (other.Marker.Icon != e.Marker.Icon && other.Marker.Icon.Name != e.Marker.Icon.Name)
+            {
+                continue;
+            }
+
             if (Vector2.Distance(other.Centre, centre) < MergeDistance * MathF.Max(other.Size, e.Size))
             {
                 result[k] = other with { Merged = other.Merged + merged, Hidden = other.Hidden && e.Hidden };

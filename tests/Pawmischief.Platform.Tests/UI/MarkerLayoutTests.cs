@@ -40,6 +40,23 @@ public sealed class MarkerLayoutTests : IDisposable
         Assert.Equal(0, result[1].Merged);
     }
 
+    [Fact]
+    public void Badges_of_different_things_do_not_merge_so_the_one_to_find_keeps_its_own_picture()
+    {
+        var ball = At(620, 310, 3f, "ball");
+        var ball2 = At(610, 300, 4f, "ball2");
+        var him = At(600, 300, 6f, "him");
+        him.Marker.Icon = Icons.Star;
+        var result = new List<MarkerLayout.Entry>();
+        MarkerLayout.Layout([him, ball2, ball], [], Screen, result);
+
+        Assert.Equal(2, result.Count);
+        Assert.Same(ball.Marker, result[0].Marker);
+        Assert.Equal(1, result[0].Merged);
+        Assert.Same(him.Marker, result[1].Marker);
+        Assert.Equal(0, result[1].Merged);
+    }
+
     public static TheoryData<string, Vector2, UiRect> Covered => new()
     {
         // name, badge centre, the HUD area it would cover
