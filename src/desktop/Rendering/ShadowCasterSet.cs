@@ -20,9 +20,10 @@ internal sealed class ShadowCasterSet
     private readonly List<MeshRenderer> gone = new();
     private long frame;
 
-    public IReadOnlyList<MeshRenderer> Moving => moving;
+    // Lists, not interfaces: the renderer walks them every frame, and an interface's enumerator is boxed.
+    public List<MeshRenderer> Moving => moving;
 
-    public IReadOnlyList<MeshRenderer> Settled => settled;
+    public List<MeshRenderer> Settled => settled;
 
     /// <summary>The object the camera rides on (the pet's body), or null when the camera stands alone.</summary>
     public static Transform? FirstPersonBody(Camera camera)
