@@ -67,9 +67,12 @@ internal sealed class StaticBatcher : IDisposable
 
     private bool LightsChanged(RenderWorld world)
     {
+        // Indexed: this runs every frame, and a foreach over the read-only list would box its enumerator.
         var n = 0;
-        foreach (var l in world.Lights)
+        var lights = world.Lights;
+        for (var i = 0; i < lights.Count; i++)
         {
+            var l = lights[i];
             if (l.Kind != LightKind.Point)
             {
                 continue;
