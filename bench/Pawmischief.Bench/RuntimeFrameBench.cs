@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Diagnostics;
 using System.Text.Json;
 using Pawmischief.Platform.Core;
 using Pawmischief.Platform.Hosting;
@@ -26,18 +25,7 @@ internal static class RuntimeFrameBench
         }
 
         host.Step(600);
-        var ticks = new double[frames];
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var sw = new Stopwatch();
-        for (var f = 0; f < frames; f++)
-        {
-            sw.Restart();
-            rt.Tick(1f / 60f);
-            ticks[f] = sw.Elapsed.TotalMilliseconds;
-        }
-
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Array.Sort(ticks);
+        var ticks = StepTimes.Measure(frames, _ => rt.Tick(1f / 60f));
         Console.WriteLine(JsonSerializer.Serialize(new
         {
             bench = "runtime-frame",
@@ -45,10 +33,10 @@ internal static class RuntimeFrameBench
             components = objects * 2,
             routines = rt.Routines.Count,
             frames,
-            p50_ms = ticks[frames / 2],
-            p95_ms = ticks[(int)(frames * 0.95)],
-            p99_ms = ticks[(int)(frames * 0.99)],
-            bytes_per_frame = (double)allocated / frames,
+            p50_ms = ticks.At(0.5),
+            p95_ms = ticks.At(0.95),
+            p99_ms = ticks.At(0.99),
+            bytes_per_frame = ticks.BytesPerRun,
         }));
     }
 

@@ -3,12 +3,10 @@ using Pawmischief.Desktop.Input;
 using Pawmischief.Desktop.Rendering;
 using Pawmischief.Desktop.Ui;
 using Pawmischief.Game;
-using Pawmischief.Game.Content.Characters;
+using Pawmischief.Game.Content.Demos;
 using Pawmischief.Game.Content.House;
 using Pawmischief.Game.Content.Menus;
 using Pawmischief.Game.Content.Pet;
-using Pawmischief.Game.Content.PowerUps;
-using Pawmischief.Game.Content.Props;
 using Pawmischief.Game.Content.Sounds;
 using Pawmischief.Game.State;
 using Pawmischief.Platform.Core;
@@ -117,9 +115,9 @@ internal static class GameWindow
                 return 2;
             }
 
-            if (options.Demo is { } moment && !InteractionDemo.Begin(runtime, moment) && !CharacterDemo.Begin(runtime, moment) && !PowerUpDemo.Begin(runtime, moment))
+            if (options.Demo is { } moment && !DemoMoments.Begin(runtime, moment))
             {
-                Console.Error.WriteLine($"No demo moment called '{moment}'; known: {string.Join(", ", InteractionDemo.Moments.Concat(CharacterDemo.Moments).Concat(PowerUpDemo.Moments))}.");
+                Console.Error.WriteLine($"No demo moment called '{moment}'; known: {string.Join(", ", DemoMoments.Names)}.");
             }
 
             if (options.AdsDemo is { } adMoment && !Game.Services.AdsDemo.Begin(runtime, adMoment))

@@ -1,9 +1,7 @@
 using System.CommandLine;
 using Pawmischief.Desktop;
-using Pawmischief.Game.Content.Characters;
+using Pawmischief.Game.Content.Demos;
 using Pawmischief.Game.Content.House;
-using Pawmischief.Game.Content.PowerUps;
-using Pawmischief.Game.Content.Props;
 
 var dataDir = new Option<string?>("--data-dir") { Description = "Folder for stored settings and records (default $XDG_DATA_HOME/pawmischief)." };
 var width = NumberOption.Required("--width", "Window width in pixels.", 1280);
@@ -57,9 +55,9 @@ root.SetAction(result =>
         return 2;
     }
 
-    if (result.GetValue(demo) is { } d && Array.IndexOf(InteractionDemo.Moments, d) < 0 && Array.IndexOf(CharacterDemo.Moments, d) < 0 && Array.IndexOf(PowerUpDemo.Moments, d) < 0)
+    if (result.GetValue(demo) is { } d && !DemoMoments.IsKnown(d))
     {
-        Console.Error.WriteLine($"No demo moment called '{d}'; known: {string.Join(", ", InteractionDemo.Moments.Concat(CharacterDemo.Moments).Concat(PowerUpDemo.Moments))}.");
+        Console.Error.WriteLine($"No demo moment called '{d}'; known: {string.Join(", ", DemoMoments.Names)}.");
         return 2;
     }
 

@@ -109,18 +109,7 @@ public sealed class GameRun : IDisposable
             psi.ArgumentList.Add(a);
         }
 
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(timeout))
-        {
-            p.Kill(entireProcessTree: true);
-            Assert.Fail($"The game did not finish within {timeout.TotalSeconds} s: {string.Join(' ', args)}");
-        }
-
-        StandardOutput = stdout.Result;
-        StandardError = stderr.Result;
-        ExitCode = p.ExitCode;
+        Finish(psi, timeout, args);
     }
 
     /// <summary>
@@ -129,9 +118,8 @@ public sealed class GameRun : IDisposable
     /// </summary>
     public void RunThenSignal(TimeSpan timeout, string signal, params string[] args)
     {
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
         var log = PathIn("pawmischief.log");
-        var game = string.Join(' ', new[] { dotnet, GameAssembly, "--data-dir", DataDirectory, "--seed", "7" }.Concat(args).Select(Quote));
+        var game = string.Join(' ', new[] { Dotnet, GameAssembly, "--data-dir", DataDirectory, "--seed", "7" }.Concat(args).Select(Quote));
         var script = $"{game} & p=$!; n=0; until grep -q 'New Main Quest' {Quote(log)} 2>/dev/null || [ $n -ge 600 ]; do sleep 0.1; n=$((n+1)); done; "
             + $"kill -{signal} $p; wait $p";
         RunProcess(timeout, XvfbRun!, "-a", "-s", "-screen 0 1280x720x24", "sh", "-c", script);
@@ -140,8 +128,7 @@ public sealed class GameRun : IDisposable
     /// <summary>Runs the game without any screen (for what it must refuse before opening a window).</summary>
     public void RunWithoutWindow(TimeSpan timeout, params string[] args)
     {
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
-        RunProcess(timeout, dotnet, new[] { GameAssembly }.Concat(args).ToArray());
+        RunProcess(timeout, Dotnet, new[] { GameAssembly }.Concat(args).ToArray());
     }
 
     private void RunProcess(TimeSpan timeout, string file, params string[] args)
@@ -159,6 +146,12 @@ public sealed class GameRun : IDisposable
         }
 
         psi.Environment.Remove("DISPLAY");
+        Finish(psi, timeout, args);
+    }
+
+    // Reads both streams while it runs, so a chatty game cannot stall on a full pipe.
+    private void Finish(ProcessStartInfo psi, TimeSpan timeout, string[] args)
+    {
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using System.Text.Json;
 using Pawmischief.Game;
@@ -52,25 +51,15 @@ internal static class CharacterBench
         infant.SceneObject.SetActive(characters);
         host.Step(120);
 
-        var times = new double[frames];
-        long bytes = 0;
-        for (var i = 0; i < frames; i++)
+        // Every ten seconds he is provoked again, so chases and patrol both get their share.
+        var run = StepTimes.Measure(frames, _ => host.Step(), i =>
         {
-            // Every ten seconds he is provoked again, so chases and patrol both get their share.
             if (characters && i % 600 == 300)
             {
                 grandpa.OnHitByPlayer();
             }
-
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            var t = Stopwatch.GetTimestamp();
-            host.Step();
-            times[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
-            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-
-        Array.Sort(times);
-        return (Math.Round(times[frames / 2], 3), Math.Round(times[(int)(frames * 0.99)], 3), Math.Round(bytes / (double)frames, 1));
+        });
+        return (Math.Round(run.At(0.5), 3), Math.Round(run.At(0.99), 3), Math.Round(run.BytesPerRun, 1));
     }
 
     private static int Visible(Platform.Core.Transform t) =>

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using System.Text.Json;
 using Pawmischief.Platform.Core;
@@ -58,22 +57,13 @@ internal static class PhysicsStepBench
 
     private static (int Steps, double P50, double P95, double BytesPerStep) Measure(PhysicsWorld world, Rigidbody character, int steps)
     {
-        var times = new double[steps];
-        var sw = new Stopwatch();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < steps; i++)
+        // The character walks a loop through the rooms, as the pet would.
+        var run = StepTimes.Measure(steps, _ => world.Step(Dt), _ =>
         {
-            // The character walks a loop through the rooms, as the pet would.
             var a = world.StepCount * 0.01f;
             character.MovePosition(new Vector3(MathF.Cos(a) * 6f, 0.6f, MathF.Sin(a) * 6f));
-            sw.Restart();
-            world.Step(Dt);
-            times[i] = sw.Elapsed.TotalMilliseconds;
-        }
-
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Array.Sort(times);
-        return (steps, times[steps / 2], times[(int)(steps * 0.95)], (double)bytes / steps);
+        });
+        return (steps, run.At(0.5), run.At(0.95), run.BytesPerRun);
     }
 
     /// <summary>Floors, walls, stairs and furniture on a 20 x 20 m plan; returns tops to put things on.</summary>

@@ -1,9 +1,7 @@
 using Pawmischief.Desktop.Rendering;
 using Pawmischief.Game;
-using Pawmischief.Game.Content.Characters;
+using Pawmischief.Game.Content.Demos;
 using Pawmischief.Game.Content.House;
-using Pawmischief.Game.Content.PowerUps;
-using Pawmischief.Game.Content.Props;
 using Pawmischief.Game.Content.Sounds;
 using Pawmischief.Game.Services;
 using Pawmischief.Game.State;
@@ -167,7 +165,7 @@ internal static class GalleryRun
             yield return $"{shot.Name}: no panel '{panel}'";
         }
 
-        if (shot.Demo is { } demo && Array.IndexOf(InteractionDemo.Moments, demo) < 0 && Array.IndexOf(CharacterDemo.Moments, demo) < 0 && Array.IndexOf(PowerUpDemo.Moments, demo) < 0)
+        if (shot.Demo is { } demo && !DemoMoments.IsKnown(demo))
         {
             yield return $"{shot.Name}: no demo moment '{demo}'";
         }

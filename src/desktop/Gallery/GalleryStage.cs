@@ -2,11 +2,9 @@ using System.Numerics;
 using Pawmischief.Desktop.Rendering;
 using Pawmischief.Game;
 using Pawmischief.Game.Characters;
-using Pawmischief.Game.Content.Characters;
+using Pawmischief.Game.Content.Demos;
 using Pawmischief.Game.Content.House;
 using Pawmischief.Game.Content.Pet;
-using Pawmischief.Game.Content.PowerUps;
-using Pawmischief.Game.Content.Props;
 using Pawmischief.Game.Interaction;
 using Pawmischief.Game.Menus;
 using Pawmischief.Game.SceneControl;
@@ -82,7 +80,7 @@ internal sealed class GalleryStage(Runtime runtime, SceneRenderer renderer)
 
         if (shot.Demo is { } moment)
         {
-            if (!InteractionDemo.Begin(runtime, moment) && !CharacterDemo.Begin(runtime, moment) && !PowerUpDemo.Begin(runtime, moment))
+            if (!DemoMoments.Begin(runtime, moment))
             {
                 problems.Add($"no demo moment '{moment}'");
             }

@@ -5,7 +5,22 @@ namespace Pawmischief.Game.Content;
 /// <summary>Reads typed fields from JSON, failing with the file and the field's path.</summary>
 internal sealed class FieldReader(string file)
 {
+    private static readonly JsonDocumentOptions Lenient = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
     public string File { get; } = file;
+
+    /// <summary>Parses a content file, comments and trailing commas allowed; a file that is not JSON fails with its name.</summary>
+    public static JsonDocument Document(string file, string json)
+    {
+        try
+        {
+            return JsonDocument.Parse(json, Lenient);
+        }
+        catch (JsonException e)
+        {
+            throw new ContentDataException(file, "(file)", "not valid JSON: " + e.Message);
+        }
+    }
 
     public string String(JsonElement e, string name, string at)
     {

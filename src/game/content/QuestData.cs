@@ -27,17 +27,7 @@ public sealed class QuestData
     /// </summary>
     public static QuestData Parse(string file, string json, Func<string, ObjectTemplate?>? cutScenes = null)
     {
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        }
-        catch (JsonException e)
-        {
-            throw new ContentDataException(file, "(file)", "not valid JSON: " + e.Message);
-        }
-
-        using (doc)
+        using (var doc = FieldReader.Document(file, json))
         {
             var r = new FieldReader(file);
             var root = doc.RootElement;

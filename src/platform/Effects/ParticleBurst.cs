@@ -31,6 +31,22 @@ public static class ParticleBurst
         return emitter;
     }
 
+    /// <summary>
+    /// Adds to <paramref name="o"/> an emitter that releases <paramref name="count"/> particles at
+    /// once each time it plays and none in between: when <see cref="ParticleEmitter.Play"/> is
+    /// called or, with <paramref name="playOnEnable"/>, each time the object is shown.
+    /// </summary>
+    public static ParticleEmitter Attach(SceneObject o, int count, float duration, bool playOnEnable = false)
+    {
+        var emitter = o.AddComponent<ParticleEmitter>();
+        emitter.PlayOnAwake = playOnEnable;
+        emitter.Looping = false;
+        emitter.Duration = duration;
+        emitter.EmissionRate = 0f;
+        emitter.Burst = count;
+        return emitter;
+    }
+
     /// <summary>A puff of dust and grit in <paramref name="color"/> that spreads, settles and fades.</summary>
     public static ParticleEmitter Dust(Runtime runtime, Vector3 position, Color color, int count = 24, float radius = 0.1f) =>
         Play(runtime, position, count, e =>

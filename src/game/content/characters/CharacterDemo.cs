@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Pawmischief.Game.Characters;
+using Pawmischief.Game.Content.Demos;
 using Pawmischief.Game.Interaction;
 using Pawmischief.Platform.Core;
 using Pawmischief.Platform.Movement;
@@ -13,29 +14,13 @@ namespace Pawmischief.Game.Content.Characters;
 /// with his pan, the catch seen by the pet, the infant upstairs, and every pet animal lined up. The
 /// game freezes (time scale 0) once the moment is reached.
 /// </summary>
-public sealed class CharacterDemo : Component
+public sealed class CharacterDemo : DemoMoment
 {
     public static readonly string[] Moments = ["grandpa", "chase", "caught", "infant", "animals", "bees", "shock"];
 
-    public string moment = "grandpa";
+    public static bool Begin(Runtime runtime, string moment) => Begin<CharacterDemo>(runtime, Moments, moment);
 
-    /// <summary>True once the moment is reached and the game stands still.</summary>
-    public bool frozen;
-
-    public static bool Begin(Runtime runtime, string moment)
-    {
-        if (Array.IndexOf(Moments, moment) < 0)
-        {
-            return false;
-        }
-
-        runtime.CreateObject("CharacterDemo").AddComponent<CharacterDemo>(d => d.moment = moment);
-        return true;
-    }
-
-    protected override void Start() => StartRoutine(Play());
-
-    private IEnumerator Play()
+    protected override IEnumerator Play()
     {
         yield return null;
         var pet = Runtime.FindObjectOfType<PetMovementController>();
@@ -135,13 +120,6 @@ public sealed class CharacterDemo : Component
             }
         }
 
-        frozen = true;
-        Time.TimeScale = 0f;
-    }
-
-    private static void LookAt(CameraLook look, Vector3 point)
-    {
-        var d = point - look.Transform.Position;
-        look.SetLook(MathF.Atan2(-d.X, -d.Z) * MathUtil.Rad2Deg, MathF.Atan2(d.Y, new Vector2(d.X, d.Z).Length()) * MathUtil.Rad2Deg);
+        Freeze();
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pawmischief.Platform.Animation;
 using Pawmischief.Platform.Core;
 using Pawmischief.Platform.Rendering;
+using static Pawmischief.Game.Content.ModelParts;
 
 namespace Pawmischief.Game.Content.CutScenes;
 
@@ -43,36 +44,36 @@ public static class CutSceneDog
         var mud = new Material(name + "Mud", Color.FromHex("#5A3B22"));
 
         var dog = scene.CreateObject(name, parent);
-        var body = Pivot(scene, dog.Transform, "Body", new Vector3(0, BodyHeight, 0));
-        Part(scene, body, "Torso", Vector3.Zero, new Vector3(0.3f, 0.28f, 0.58f), Round, coatMat);
-        Part(scene, body, "Chest", new Vector3(0, -0.02f, -0.2f), new Vector3(0.24f, 0.24f, 0.22f), Round, lightMat);
+        var body = Group(dog.Transform, "Body", new Vector3(0, BodyHeight, 0));
+        Part(body, "Torso", Vector3.Zero, new Vector3(0.3f, 0.28f, 0.58f), Round, coatMat);
+        Part(body, "Chest", new Vector3(0, -0.02f, -0.2f), new Vector3(0.24f, 0.24f, 0.22f), Round, lightMat);
 
-        var neck = Pivot(scene, body, "Neck", new Vector3(0, 0.08f, -0.25f));
-        var head = Pivot(scene, neck, "Head", new Vector3(0, 0.12f, -0.05f));
-        Part(scene, head, "Skull", Vector3.Zero, new Vector3(0.22f, 0.2f, 0.22f), Round, coatMat);
-        Part(scene, head, "Muzzle", new Vector3(0, -0.04f, -0.12f), new Vector3(0.12f, 0.1f, 0.14f), Round, lightMat);
-        Part(scene, head, "Nose", new Vector3(0, -0.02f, -0.19f), new Vector3(0.05f, 0.04f, 0.04f), Round, black);
-        Part(scene, head, "EyeL", new Vector3(-0.055f, 0.03f, -0.095f), new Vector3(0.035f, 0.035f, 0.02f), Round, black);
-        Part(scene, head, "EyeR", new Vector3(0.055f, 0.03f, -0.095f), new Vector3(0.035f, 0.035f, 0.02f), Round, black);
+        var neck = Group(body, "Neck", new Vector3(0, 0.08f, -0.25f));
+        var head = Group(neck, "Head", new Vector3(0, 0.12f, -0.05f));
+        Part(head, "Skull", Vector3.Zero, new Vector3(0.22f, 0.2f, 0.22f), Round, coatMat);
+        Part(head, "Muzzle", new Vector3(0, -0.04f, -0.12f), new Vector3(0.12f, 0.1f, 0.14f), Round, lightMat);
+        Part(head, "Nose", new Vector3(0, -0.02f, -0.19f), new Vector3(0.05f, 0.04f, 0.04f), Round, black);
+        Part(head, "EyeL", new Vector3(-0.055f, 0.03f, -0.095f), new Vector3(0.035f, 0.035f, 0.02f), Round, black);
+        Part(head, "EyeR", new Vector3(0.055f, 0.03f, -0.095f), new Vector3(0.035f, 0.035f, 0.02f), Round, black);
         foreach (var side in new[] { -1f, 1f })
         {
-            var ear = Pivot(scene, head, side < 0 ? "EarL" : "EarR", new Vector3(side * 0.085f, 0.08f, 0.01f));
+            var ear = Group(head, side < 0 ? "EarL" : "EarR", new Vector3(side * 0.085f, 0.08f, 0.01f));
             ear.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(0, 0, side * -25f));
-            Part(scene, ear, "Flap", new Vector3(side * 0.02f, -0.05f, 0), new Vector3(0.05f, 0.13f, 0.09f), Round, darkMat);
+            Part(ear, "Flap", new Vector3(side * 0.02f, -0.05f, 0), new Vector3(0.05f, 0.13f, 0.09f), Round, darkMat);
         }
 
         foreach (var (legName, x, z) in new[] { ("LegFL", -0.09f, -0.19f), ("LegFR", 0.09f, -0.19f), ("LegBL", -0.09f, 0.19f), ("LegBR", 0.09f, 0.19f) })
         {
-            var leg = Pivot(scene, body, legName, new Vector3(x, -0.04f, z));
-            Part(scene, leg, "Shin", new Vector3(0, -0.14f, 0), new Vector3(0.075f, 0.12f, 0.075f), Limb, coatMat);
-            Part(scene, leg, "Paw", new Vector3(0, -0.28f, -0.02f), new Vector3(0.085f, 0.05f, 0.11f), Round, lightMat);
-            var dirt = Part(scene, leg, "Mud", new Vector3(0, -0.275f, -0.02f), new Vector3(0.095f, 0.058f, 0.12f), Round, mud);
+            var leg = Group(body, legName, new Vector3(x, -0.04f, z));
+            Part(leg, "Shin", new Vector3(0, -0.14f, 0), new Vector3(0.075f, 0.12f, 0.075f), Limb, coatMat);
+            Part(leg, "Paw", new Vector3(0, -0.28f, -0.02f), new Vector3(0.085f, 0.05f, 0.11f), Round, lightMat);
+            var dirt = Part(leg, "Mud", new Vector3(0, -0.275f, -0.02f), new Vector3(0.095f, 0.058f, 0.12f), Round, mud);
             dirt.SceneObject.SetActive(false);
         }
 
-        var tail = Pivot(scene, body, "Tail", new Vector3(0, 0.08f, 0.28f));
+        var tail = Group(body, "Tail", new Vector3(0, 0.08f, 0.28f));
         tail.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(40, 0, 0));
-        Part(scene, tail, "Brush", new Vector3(0, 0.1f, 0), new Vector3(0.05f, 0.09f, 0.05f), Limb, darkMat);
+        Part(tail, "Brush", new Vector3(0, 0.1f, 0), new Vector3(0.05f, 0.09f, 0.05f), Limb, darkMat);
 
         dog.AddComponent<Animator>().Controller = Controller;
         return dog;
@@ -85,24 +86,6 @@ public static class CutSceneDog
         {
             dog.Transform.FindDeep(leg)?.Find("Mud")?.SceneObject.SetActive(muddy);
         }
-    }
-
-    private static Transform Pivot(Scene scene, Transform parent, string name, Vector3 position)
-    {
-        var o = scene.CreateObject(name, parent);
-        o.Transform.LocalPosition = position;
-        return o.Transform;
-    }
-
-    private static MeshRenderer Part(Scene scene, Transform parent, string name, Vector3 position, Vector3 size, Mesh mesh, Material material)
-    {
-        var o = scene.CreateObject(name, parent);
-        o.Transform.LocalPosition = position;
-        o.Transform.LocalScale = size;
-        var r = o.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.Material = material;
-        return r;
     }
 
     private static AnimatorController BuildController()

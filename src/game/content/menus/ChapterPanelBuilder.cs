@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json;
 using Pawmischief.Game.Content.Hud;
 using Pawmischief.Game.Menus;
 using Pawmischief.Game.SceneControl;
@@ -85,17 +84,7 @@ public static class ChapterPanelBuilder
 
     public static List<ChapterSelection.ChapterData> ParseChapters(string file, string json)
     {
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        }
-        catch (JsonException e)
-        {
-            throw new ContentDataException(file, "(file)", "not valid JSON: " + e.Message);
-        }
-
-        using (doc)
+        using (var doc = FieldReader.Document(file, json))
         {
             var r = new FieldReader(file);
             var list = new List<ChapterSelection.ChapterData>();

@@ -30,17 +30,7 @@ public static class CharacterDatabaseFile
     /// </summary>
     public static CharacterDatabase Parse(string file, string json, ICharacterModels? models = null)
     {
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        }
-        catch (JsonException e)
-        {
-            throw new ContentDataException(file, "(file)", "not valid JSON: " + e.Message);
-        }
-
-        using (doc)
+        using (var doc = FieldReader.Document(file, json))
         {
             var r = new FieldReader(file);
             var db = new CharacterDatabase();

@@ -3,6 +3,7 @@ using Pawmischief.Game.Content.Characters;
 using Pawmischief.Game.Menus;
 using Pawmischief.Platform.Core;
 using Pawmischief.Platform.Rendering;
+using static Pawmischief.Game.Content.ModelParts;
 
 namespace Pawmischief.Game.Content.Menus;
 
@@ -102,17 +103,6 @@ public sealed class ShopModels : ICharacterModels
                 Part(head, "Peak", new Vector3(0, 0.13f, -0.12f), new Vector3(0.2f, 0.025f, 0.11f), RigBuilder.Ball, dark);
                 break;
         }
-    }
-
-    private static void Part(Transform parent, string name, Vector3 position, Vector3 size, Mesh mesh, Material material, Vector3? degrees = null)
-    {
-        var o = parent.SceneObject.Runtime.CreateObject(name, parent);
-        o.Transform.LocalPosition = position;
-        o.Transform.LocalRotation = MathUtil.FromEulerDegrees(degrees ?? Vector3.Zero);
-        o.Transform.LocalScale = size;
-        var r = o.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.Material = material;
     }
 
     private sealed record Outfit(string? Top, string? TopDark, string? Shirt, string? Legs, string? Hat);

@@ -3,6 +3,7 @@ using Pawmischief.Game.MiniGames;
 using Pawmischief.Platform.Animation;
 using Pawmischief.Platform.Core;
 using Pawmischief.Platform.Rendering;
+using static Pawmischief.Game.Content.ModelParts;
 
 namespace Pawmischief.Game.Content.MiniGames;
 
@@ -192,24 +193,5 @@ internal static class MiniGameModels
         var merged = target.SceneObject.AddComponent<MeshRenderer>();
         merged.Mesh = b.Build(target.SceneObject.Name);
         merged.Material = VertexColoured;
-    }
-
-    public static Transform Group(Transform parent, string name, Vector3 position)
-    {
-        var o = parent.SceneObject.Runtime.CreateObject(name, parent);
-        o.Transform.LocalPosition = position;
-        return o.Transform;
-    }
-
-    public static MeshRenderer Part(Transform parent, string name, Vector3 position, Vector3 size, Mesh mesh, Material material, Vector3? degrees = null)
-    {
-        var o = parent.SceneObject.Runtime.CreateObject(name, parent);
-        o.Transform.LocalPosition = position;
-        o.Transform.LocalRotation = MathUtil.FromEulerDegrees(degrees ?? Vector3.Zero);
-        o.Transform.LocalScale = size;
-        var r = o.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.Material = material;
-        return r;
     }
 }

@@ -8,6 +8,7 @@ using Pawmischief.Game.MiniGames;
 using Pawmischief.Game.SceneControl;
 using Pawmischief.Game.State;
 using Pawmischief.Platform.Core;
+using Pawmischief.Platform.Effects;
 using Pawmischief.Platform.Physics;
 using Pawmischief.Platform.Rendering;
 using Pawmischief.Platform.UI;
@@ -183,12 +184,7 @@ public static class MiniGamesSetup
     {
         var o = scene.CreateObject("Splash", frog);
         o.Transform.LocalPosition = new Vector3(0, 0.3f, 0);
-        var e = o.AddComponent<ParticleEmitter>();
-        e.PlayOnAwake = false;
-        e.Looping = false;
-        e.Duration = 0.2f;
-        e.EmissionRate = 0f;
-        e.Burst = 26;
+        var e = ParticleBurst.Attach(o, 26, 0.2f);
         e.SpeedMin = 0.8f;
         e.SpeedMax = 1.8f;
         e.SpreadAngle = 70f;
@@ -319,12 +315,7 @@ public static class MiniGamesSetup
         box.Size = size;
         box.IsTrigger = true;
         var goal = o.AddComponent<FootBallGame>();
-        var burst = scene.CreateObject("Celebration", o.Transform).AddComponent<ParticleEmitter>();
-        burst.PlayOnAwake = false;
-        burst.Looping = false;
-        burst.Duration = 0.3f;
-        burst.EmissionRate = 0f;
-        burst.Burst = 60;
+        var burst = ParticleBurst.Attach(scene.CreateObject("Celebration", o.Transform), 60, 0.3f);
         burst.SpeedMin = 1.5f;
         burst.SpeedMax = 3.5f;
         burst.SpreadAngle = 80f;
@@ -393,11 +384,8 @@ public static class MiniGamesSetup
     {
         var o = scene.CreateObject("Pop", parent);
         o.Transform.LocalPosition = at;
-        var e = o.AddComponent<ParticleEmitter>();
-        e.Looping = false;
-        e.Duration = 0.15f;
-        e.EmissionRate = 0f;
-        e.Burst = 40;
+        // Shown again at each pop, it bursts as it is shown.
+        var e = ParticleBurst.Attach(o, 40, 0.15f, playOnEnable: true);
         e.SpeedMin = 0.8f;
         e.SpeedMax = 2.2f;
         e.SpreadAngle = 180f;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Pawmischief.Game.Characters;
+using Pawmischief.Game.Content.Demos;
 using Pawmischief.Game.Interaction;
 using Pawmischief.Platform.Core;
 using Pawmischief.Platform.Movement;
@@ -12,29 +13,13 @@ namespace Pawmischief.Game.Content.PowerUps;
 /// Scripted power-up moments, for pictures: each power fired at Grand Pa on the front lawn (or the
 /// hive thrown at him) and frozen as it strikes, the offer panel, and a pickup in the house.
 /// </summary>
-public sealed class PowerUpDemo : Component
+public sealed class PowerUpDemo : DemoMoment
 {
     public static readonly string[] Moments = ["spray", "egun", "whip", "carry-hive", "hive", "stung", "offer", "pickup"];
 
-    public string moment = "spray";
+    public static bool Begin(Runtime runtime, string moment) => Begin<PowerUpDemo>(runtime, Moments, moment);
 
-    /// <summary>True once the moment is reached and the game stands still.</summary>
-    public bool frozen;
-
-    public static bool Begin(Runtime runtime, string moment)
-    {
-        if (Array.IndexOf(Moments, moment) < 0)
-        {
-            return false;
-        }
-
-        runtime.CreateObject("PowerUpDemo").AddComponent<PowerUpDemo>(d => d.moment = moment);
-        return true;
-    }
-
-    protected override void Start() => StartRoutine(Play());
-
-    private IEnumerator Play()
+    protected override IEnumerator Play()
     {
         yield return null;
         var pet = Runtime.FindObjectOfType<PetMovementController>();
@@ -134,13 +119,6 @@ public sealed class PowerUpDemo : Component
             }
         }
 
-        frozen = true;
-        Time.TimeScale = 0f;
-    }
-
-    private static void LookAt(CameraLook look, Vector3 point)
-    {
-        var d = point - look.Transform.Position;
-        look.SetLook(MathF.Atan2(-d.X, -d.Z) * MathUtil.Rad2Deg, MathF.Atan2(d.Y, new Vector2(d.X, d.Z).Length()) * MathUtil.Rad2Deg);
+        Freeze();
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Pawmischief.Game.Content.Demos;
 using Pawmischief.Game.Content.House;
 using Pawmischief.Game.Interaction;
 using Pawmischief.Game.SceneControl;
@@ -15,7 +16,7 @@ namespace Pawmischief.Game.Content.Props;
 /// up, carries it to the ground jars and throws it at the far one. The game freezes (time scale 0)
 /// at the chosen moment, so a screenshot taken any frame later shows it.
 /// </summary>
-public sealed class InteractionDemo : Component
+public sealed class InteractionDemo : DemoMoment
 {
     /// <summary>The moments a demo can stop at.</summary>
     public static readonly string[] Moments = ["aim", "carry", "throw", "break"];
@@ -23,27 +24,10 @@ public sealed class InteractionDemo : Component
     private static readonly Vector3 BallSpot = new(0.35f, 0f, 2.0f);
     private static readonly Vector3 ThrowSpot = new(0.15f, 0f, -2.7f);
 
-    /// <summary>One of <see cref="Moments"/>.</summary>
-    public string stopAt = "break";
-
-    /// <summary>True once the chosen moment is reached and the game stands still.</summary>
-    public bool frozen;
-
     /// <summary>Adds the demo to the running gameplay scene; false for an unknown moment.</summary>
-    public static bool Begin(Runtime runtime, string moment)
-    {
-        if (Array.IndexOf(Moments, moment) < 0)
-        {
-            return false;
-        }
+    public static bool Begin(Runtime runtime, string moment) => Begin<InteractionDemo>(runtime, Moments, moment);
 
-        runtime.CreateObject("InteractionDemo").AddComponent<InteractionDemo>(d => d.stopAt = moment);
-        return true;
-    }
-
-    protected override void Start() => StartRoutine(Play());
-
-    private IEnumerator Play()
+    protected override IEnumerator Play()
     {
         yield return null;
         var pet = Runtime.FindObjectOfType<FirstPersonController>();
@@ -92,22 +76,15 @@ public sealed class InteractionDemo : Component
         Stop("break");
     }
 
-    private bool Stop(string moment)
+    private bool Stop(string at)
     {
-        if (stopAt != moment)
+        if (moment != at)
         {
             return false;
         }
 
-        frozen = true;
-        Time.TimeScale = 0f;
+        Freeze();
         return true;
-    }
-
-    private static void LookAt(CameraLook look, Vector3 point)
-    {
-        var d = point - look.Transform.Position;
-        look.SetLook(MathF.Atan2(-d.X, -d.Z) * MathUtil.Rad2Deg, MathF.Atan2(d.Y, new Vector2(d.X, d.Z).Length()) * MathUtil.Rad2Deg);
     }
 
     private static void Press(Button? control, Action fallback)
