@@ -53,7 +53,7 @@ internal static class UiFonts
         foreach (var line in lines.Take(MaxRemembered))
         {
             var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            if (parts.Length == 2 && Enum.TryParse<FontStyle>(parts[0], out var style) && Enum.IsDefined(style)
+            if (parts.Length == 2 && Enum.TryParse<FontStyle>(parts[0], out var style) && parts[0] == style.ToString()
                 && int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var size) && size is >= 6 and <= 160)
             {
                 Get(style, size);
