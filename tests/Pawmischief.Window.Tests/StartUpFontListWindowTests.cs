@@ -22,7 +22,7 @@ public class StartUpFontListWindowTests
             "Italic 12", "1 20", "Bold 99999", "Normal -4", "Normal 3", "Bold", "Bold 24 extra", "../../x 20", "\u0000\u00ff garbage", "Normal 1e3",
         ]);
         var shot = game.PathIn("first.png");
-        game.Run(Limit, "--frames", "20", "--play", "--seed", "7", "--screenshot", shot);
+        game.Run(Limit, "--frames", "20", "--play", "--screenshot", shot);
 
         Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}\n{game.StandardError}");
         AssertHudHasText(PngImage.Load(shot));
@@ -37,7 +37,7 @@ public class StartUpFontListWindowTests
 
         // The next start loads those sizes early and, asking for the same ones, leaves the list as it is.
         var again = game.PathIn("second.png");
-        game.Run(Limit, "--frames", "20", "--play", "--seed", "7", "--screenshot", again);
+        game.Run(Limit, "--frames", "20", "--play", "--screenshot", again);
         Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}\n{game.StandardError}");
         AssertHudHasText(PngImage.Load(again));
         Assert.Equal(written, File.ReadAllLines(list));
