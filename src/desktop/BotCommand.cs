@@ -5,7 +5,7 @@ using Pawmischief.Game.Bot;
 
 namespace Pawmischief.Desktop;
 
-/// <summary>The <c>bot</c> tool: the game's own player. <c>--monkey</c> soaks the game under random input.</summary>
+/// <summary>The <c>bot</c> tool: the game's own player plays the quest chain; <c>--monkey</c> soaks the game under random input instead.</summary>
 internal static class BotCommand
 {
     public static Command Create()
@@ -15,10 +15,13 @@ internal static class BotCommand
         var speed = Decimal("--speed", "Times real speed in the window (headless runs as fast as it goes).");
         var monkey = new Option<bool>("--monkey") { Description = "Random input (walking into walls, mashing controls, every panel, pausing, buying, resizing) with the game's invariants checked every frame." };
         var minutes = Decimal("--minutes", "Simulated minutes to play for (default 10).");
+        var verbose = new Option<bool>("--verbose") { Description = "Say on the terminal what the bot is doing as it plays." };
+        var screenshot = new Option<string?>("--screenshot") { Description = "In the window: save the last frame drawn to this PNG file." };
+        var frames = NumberOption.Optional("--frames", "In the window: stop after this many frames drawn.");
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the game's files during the run (default: a fresh one, removed afterwards)." };
         var command = new Command("bot", "The game's own player: prints one JSON line with what it did and found.")
         {
-            seed, headless, speed, monkey, minutes, dataDir,
+            seed, headless, speed, monkey, minutes, dataDir, verbose, screenshot, frames,
         };
         command.SetAction(result =>
         {
@@ -27,12 +30,6 @@ internal static class BotCommand
             if (m <= 0 || m > 100_000 || s <= 0)
             {
                 Console.Error.WriteLine("--minutes and --speed must be positive (--minutes at most 100000).");
-                return 2;
-            }
-
-            if (!result.GetValue(monkey))
-            {
-                Console.Error.WriteLine("Only the monkey plays so far: add --monkey for random input.");
                 return 2;
             }
 
@@ -48,6 +45,28 @@ internal static class BotCommand
                 dir = prepared;
             }
 
+            var runSeed = result.GetValue(seed) ?? 1;
+            if (!result.GetValue(monkey))
+            {
+                BotOptions botOptions = new()
+                {
+                    Seed = runSeed,
+                    DataDirectory = dir,
+                    Progress = result.GetValue(verbose) ? line => Console.Error.WriteLine(line) : null,
+                };
+                if (!result.GetValue(headless))
+                {
+                    // In the window the ending stays up a moment for the person watching.
+                    botOptions = new BotOptions { Seed = botOptions.Seed, DataDirectory = dir, Progress = botOptions.Progress, LingerSeconds = 8 };
+                    return BotWindow.Run(botOptions, s, result.GetValue(screenshot) is { } shot ? Path.GetFullPath(shot) : null, result.GetValue(frames));
+                }
+
+                using var run = new BotRun(botOptions);
+                var played = run.Run();
+                Console.WriteLine(played.ToJson());
+                return played.ChainFinished ? 0 : 1;
+            }
+
             if (!result.GetValue(headless))
             {
                 Console.Error.WriteLine("The monkey plays headless; running without a window.");
@@ -55,7 +74,7 @@ internal static class BotCommand
 
             using var soak = new Soak(new SoakOptions
             {
-                Seed = result.GetValue(seed) ?? 1,
+                Seed = runSeed,
                 Minutes = m,
                 DataDirectory = dir,
                 Progress = line => Console.Error.WriteLine(line),

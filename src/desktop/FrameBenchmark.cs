@@ -59,6 +59,13 @@ internal sealed class FrameBenchmark
     /// <summary>Process start to the renderer set up, in milliseconds.</summary>
     public double RendererMs { get; set; }
 
+    /// <summary>The --props multiplier, the copies it placed and the bodies it keeps tossing.</summary>
+    public int PropsFactor { get; set; } = 1;
+
+    public int LooseProps { get; set; }
+
+    public int AwakeBodies { get; set; }
+
     /// <summary>Times the sun's settled shadow map was drawn, start-up included.</summary>
     public int SettledShadowDraws { get; set; }
 
@@ -152,6 +159,9 @@ internal sealed class FrameBenchmark
             ["width"] = width,
             ["height"] = height,
             ["antialias"] = antialias,
+            ["props_factor"] = PropsFactor,
+            ["props_copies"] = LooseProps,
+            ["awake_bodies_tossed"] = AwakeBodies,
             ["frame_ms_p50"] = Round(Percentile(sortedFrames, 0.50)),
             ["frame_ms_p95"] = Round(Percentile(sortedFrames, 0.95)),
             ["frame_ms_p99"] = Round(Percentile(sortedFrames, 0.99)),
@@ -165,6 +175,8 @@ internal sealed class FrameBenchmark
             ["settled_shadow_draws"] = SettledShadowDraws,
             ["alloc_bytes_per_frame_mean"] = Round(allocated.Count == 0 ? 0 : allocated.Average()),
             ["alloc_bytes_per_frame_max"] = allocated.Count == 0 ? 0 : allocated.Max(),
+            ["alloc_bytes_per_frame_p50"] = allocated.Count == 0 ? 0 : allocated.Order().ElementAt(allocated.Count / 2),
+            ["alloc_frames_with_bytes"] = allocated.Count(b => b > 0),
             ["alloc_bytes_per_frame_by_phase"] = allocatedByPhase.PerFrame(frameMs.Count),
             ["baseline_frames"] = replayMs.Count,
             ["baseline_draws"] = replayDraws,

@@ -104,6 +104,7 @@ internal static class GameWindow
                 Console.Error.WriteLine($"No menu panel called '{menu}'; known: {string.Join(", ", MenuShortcut.Names)}.");
             }
 
+            var crowd = options.Props is { } factor ? Game.Content.Props.PropCrowd.Multiply(runtime, factor) : default;
             var world = RenderWorld.Of(runtime);
             if (options.View is { } view && !PlaceAtViewpoint(runtime, world, view))
             {
@@ -126,11 +127,14 @@ internal static class GameWindow
             }
 
             var projection = new CameraProjection();
-            var bench = options.Bench is { } n ? new FrameBenchmark(n, options.BenchPath ?? BenchPath.HouseTourName) { BareWindowMs = bareWindowMs, BootedMs = bootedMs, RendererMs = rendererMs } : null;
+            var bench = options.Bench is { } n ? new FrameBenchmark(n, options.BenchPath ?? BenchPath.HouseTourName) { BareWindowMs = bareWindowMs, BootedMs = bootedMs, RendererMs = rendererMs, PropsFactor = options.Props ?? 1, LooseProps = crowd.Props, AwakeBodies = crowd.Awake } : null;
             var lastFrame = bench?.TotalFrames ?? options.Frames;
             var frame = 0;
             var shotSaved = false;
             var shotFailed = false;
+            var bot = options.Bot is { } botOptions ? new Pawmischief.Game.Bot.BotPlayer(runtime, botOptions) : null;
+            var botFrames = 0.0;
+            var botStarted = Stopwatch.GetTimestamp();
             while (!Raylib.WindowShouldClose() && !quit.Requested && !runtime.QuitRequested)
             {
                 var start = Stopwatch.GetTimestamp();
@@ -138,8 +142,16 @@ internal static class GameWindow
                 var isLast = lastFrame is { } last && frame + 1 >= last;
 
                 // F11 (fullscreen) and F12 (a screenshot into the data directory) are handled by the input and HUD layers.
-                DesktopInput.Gather(runtime.Input);
-                AppFocus(runtime);
+                if (bot is null)
+                {
+                    DesktopInput.Gather(runtime.Input);
+                    AppFocus(runtime);
+                }
+                else if (!BotFrames(runtime, bot, options.BotSpeed, ref botFrames))
+                {
+                    break;
+                }
+
                 var bytesInput = GC.GetAllocatedBytesForCurrentThread();
                 string? shot = null;
                 if (isLast && options.Screenshot is { } finalShot)
@@ -148,7 +160,7 @@ internal static class GameWindow
                     shotSaved = true;
                 }
 
-                runtime.BeginFrame(Raylib.GetFrameTime());
+                runtime.BeginFrame(bot is null ? Raylib.GetFrameTime() : 1f / 60f);
                 bench?.PlaceCamera(world, frame);
                 UpdateUiProjection(runtime, world, projection);
                 var simmed = Stopwatch.GetTimestamp();
@@ -182,6 +194,15 @@ internal static class GameWindow
                 {
                     break;
                 }
+            }
+
+            if (bot is not null)
+            {
+                bot.Detach();
+                bot.Report.Frames = runtime.Clock.FrameCount;
+                bot.Report.GameSeconds = runtime.Clock.RealTimeSinceStartup;
+                bot.Report.WallSeconds = Stopwatch.GetElapsedTime(botStarted).TotalSeconds;
+                options.BotDone?.Invoke(bot.Report);
             }
 
             // Closed before the last numbered frame: draw the scene once more so the saved picture is whole.
@@ -296,6 +317,27 @@ internal static class GameWindow
         var events = ApplicationEvents.Of(runtime);
         events.SetBackground("focus", !Raylib.IsWindowFocused());
         events.SetBackground("minimised", Raylib.IsWindowMinimized());
+    }
+
+    // The bot's input in place of the devices'; past real speed the frames between drawn ones run
+    // undrawn at the same frame time. False once the bot is done.
+    private static bool BotFrames(Runtime runtime, Pawmischief.Game.Bot.BotPlayer bot, double speed, ref double owed)
+    {
+        owed += speed;
+        while (owed >= 2.0)
+        {
+            owed -= 1.0;
+            bot.BeforeFrame();
+            runtime.Tick(1f / 60f);
+            if (bot.Finished)
+            {
+                return false;
+            }
+        }
+
+        owed -= 1.0;
+        bot.BeforeFrame();
+        return !bot.Finished;
     }
 
     /// <summary>Draws one frame; false only when a screenshot was asked for and could not be saved.</summary>

@@ -25,6 +25,7 @@ var adsDemo = new Option<string?>("--ads-demo") { Description = "Put an ad up on
 var antialias = new Option<bool?>("--antialias") { Description = "Multisampled edges on or off (default: on, except on a software renderer)." };
 var remoteConfig = new Option<string?>("--remote-config") { Description = "Remote configuration file (default: remote-config.json in the data directory)." };
 var offline = new Option<bool>("--offline") { Description = "Start with the network unreachable (with --dev, F8 switches it in the game)." };
+var props = NumberOption.Optional("--props", "With --bench: N times the house's loose props (copies on free floor) and awake bodies (the balls and jars tossed every two seconds).");
 var openPanel = new Option<string?>("--open-panel") { Description = "Open a services panel at start: rate-us, or review (the rating panel rated five stars, then the review flow); implies --play." };
 
 var root = new RootCommand("Pawmischief: a pet's pranks on Grand Pa.")
@@ -34,6 +35,7 @@ var root = new RootCommand("Pawmischief: a pet's pranks on Grand Pa.")
 root.Options.Add(remoteConfig);
 root.Options.Add(offline);
 root.Options.Add(openPanel);
+root.Options.Add(props);
 root.Subcommands.Add(AnalyticsCommand.Create());
 
 root.SetAction(result =>
@@ -42,9 +44,10 @@ root.SetAction(result =>
     var h = result.GetValue(height);
     var n = result.GetValue(frames);
     var b = result.GetValue(bench);
-    if (w < 64 || h < 64 || n is <= 0 || b is <= 0)
+    var crowd = result.GetValue(props);
+    if (w < 64 || h < 64 || n is <= 0 || b is <= 0 || crowd is <= 0 or > 50)
     {
-        Console.Error.WriteLine("--width and --height must be at least 64; --frames and --bench must be positive.");
+        Console.Error.WriteLine("--width and --height must be at least 64; --frames and --bench must be positive; --props is 1 to 50.");
         return 2;
     }
 
@@ -90,6 +93,7 @@ root.SetAction(result =>
         Screenshot = result.GetValue(screenshot),
         Bench = b,
         BenchPath = result.GetValue(benchPath),
+        Props = crowd,
         View = result.GetValue(view),
         Antialias = result.GetValue(antialias),
         Verbose = result.GetValue(verbose),

@@ -25,6 +25,9 @@ internal sealed class WindowOptions
     /// <summary>The camera path of the benchmark flight (house-tour, garden-upstairs); null for the house tour.</summary>
     public string? BenchPath { get; init; }
 
+    /// <summary>Multiplier of the loose props and awake bodies (the crowded house); null for the house as it is.</summary>
+    public int? Props { get; init; }
+
     /// <summary>A named viewpoint of the house to start the camera at.</summary>
     public string? View { get; init; }
 
@@ -63,4 +66,13 @@ internal sealed class WindowOptions
 
     /// <summary>The ad demo moment (hint, caught, banners); null for none.</summary>
     public string? AdsDemo { get; init; }
+
+    /// <summary>The bot plays in the window instead of the person at it; null for a person.</summary>
+    public Pawmischief.Game.Bot.BotOptions? Bot { get; init; }
+
+    /// <summary>Frames of game simulated for each frame drawn while the bot plays (times real speed).</summary>
+    public double BotSpeed { get; init; } = 1;
+
+    /// <summary>Told what the bot achieved when the window closes after it played.</summary>
+    public Action<Pawmischief.Game.Bot.BotReport>? BotDone { get; init; }
 }

@@ -16,7 +16,7 @@ public class CommandLineTests
     [InlineData("bot --monkey --minutes 0", "--minutes and --speed must be positive")]
     [InlineData("bot --monkey --speed -3", "--minutes and --speed must be positive")]
     [InlineData("bot --monkey --seed 1.5", "--seed: \"1.5\" is not a number.")]
-    [InlineData("bot --headless", "Only the monkey plays so far")]
+    [InlineData("bot --headless --speed 0", "--minutes and --speed must be positive")]
     public void A_bad_value_names_the_option_and_exits_with_the_usage_code(string args, string message)
     {
         using var game = new GameRun();

@@ -16,7 +16,71 @@ internal static class PhysicsStepBench
 {
     private const float Dt = 0.02f;
 
-    public static void Run(int staticColliders = 300, int dynamicBodies = 20, int steps = 1000)
+    /// <summary>Awake bodies in the house as it is played, and ten times that.</summary>
+    public const int FewBodies = 20;
+    public const int ManyBodies = 200;
+
+    /// <summary>Static colliders of a house furnished down to the last cup.</summary>
+    public const int HouseStatics = 3000;
+
+    /// <summary>
+    /// The house-scale table: the same house with few and with ten times the awake bodies, each
+    /// figure beside its goal (no bytes in an awake step; the step grows no faster than the bodies).
+    /// </summary>
+    public static void Run()
+    {
+        var few = Measure(HouseStatics, FewBodies);
+        var many = Measure(HouseStatics, ManyBodies);
+        var growth = few.Awake.P50 > 0 ? many.Awake.P50 / few.Awake.P50 : 0;
+        Console.WriteLine(JsonSerializer.Serialize(new
+        {
+            bench = "physics-step",
+            static_colliders = few.Statics,
+            triggers = few.Triggers,
+            kinematic_bodies = 1,
+            few = few.ToJson(),
+            many = many.ToJson(),
+            awake_bytes_per_step = Math.Max(few.Awake.BytesPerStep, many.Awake.BytesPerStep),
+            body_growth = (double)ManyBodies / FewBodies,
+            step_growth = Math.Round(growth, 2),
+            step_growth_over_body_growth = Math.Round(growth / ((double)ManyBodies / FewBodies), 3),
+            goals = new Dictionary<string, double>
+            {
+                ["awake_bytes_per_step"] = 0,
+                ["step_growth_over_body_growth"] = 1.0,
+            },
+        }));
+    }
+
+    /// <summary>One scene of <paramref name="staticColliders"/> and <paramref name="dynamicBodies"/>, printed on its own.</summary>
+    public static void Run(int staticColliders, int dynamicBodies)
+    {
+        var r = Measure(staticColliders, dynamicBodies);
+        Console.WriteLine(JsonSerializer.Serialize(new { bench = "physics-step", static_colliders = r.Statics, triggers = r.Triggers, scene = r.ToJson() }));
+    }
+
+    private sealed record Phase(int Steps, double P50, double P95, double BytesPerStep);
+
+    private sealed record Result(int Statics, int Bodies, int Triggers, Phase FirstThrow, Phase Awake, Phase Rest, int RestAwakeBodies)
+    {
+        public object ToJson() => new
+        {
+            dynamic_bodies = Bodies,
+            awake_steps = Awake.Steps,
+            awake_ms_p50 = Awake.P50,
+            awake_ms_p95 = Awake.P95,
+            awake_bytes_per_step = Awake.BytesPerStep,
+            first_throw_ms_p50 = FirstThrow.P50,
+            first_throw_bytes_per_step = FirstThrow.BytesPerStep,
+            rest_steps = Rest.Steps,
+            rest_awake_bodies = RestAwakeBodies,
+            rest_ms_p50 = Rest.P50,
+            rest_ms_p95 = Rest.P95,
+            rest_bytes_per_step = Rest.BytesPerStep,
+        };
+    }
+
+    private static Result Measure(int staticColliders, int dynamicBodies, int steps = 1000)
     {
         using var host = new HeadlessHost(new HostOptions { FrameTime = Dt });
         var rt = host.Runtime;
@@ -26,45 +90,59 @@ internal static class PhysicsStepBench
         var character = BuildCharacter(rt);
         var triggers = BuildRooms(rt);
 
-        // Warm up the code paths, then throw every loose object so all of them are awake.
+        // Warm up the code paths, then throw every loose object so all of them are awake. The
+        // first throws meet the furniture for the first time and pile up as never before (the
+        // engine's and our pools and sets grow to the pile's size then); the measured ones are
+        // throws in a house already played in.
         Measure(world, character, 100);
+        var first = MeasureThrows(world, character, loose);
+        var awake = MeasureThrows(world, character, loose);
+        Measure(world, character, 300);
+        var resting = Measure(world, character, steps);
+        return new Result(world.StaticColliderCount - triggers, loose.Count, triggers, first, awake, resting, world.AwakeBodyCount);
+    }
+
+    /// <summary>Five throws, the 60 steps after each measured: one throw's p50 swings too much on a shared machine.</summary>
+    private static Phase MeasureThrows(PhysicsWorld world, Rigidbody character, List<Rigidbody> loose)
+    {
+        const int Throws = 5;
+        const int StepsEach = 60;
+        var times = new List<double>(Throws * StepsEach);
+        long bytes = 0;
+        for (var t = 0; t < Throws; t++)
+        {
+            Throw(loose);
+            var run = Walk(world, character, StepsEach);
+            times.AddRange(run.Sorted);
+            bytes += run.Bytes;
+            Walk(world, character, 240);
+        }
+
+        var all = new StepTimes([.. times.Order()], bytes);
+        return new Phase(all.Count, Math.Round(all.At(0.5), 4), Math.Round(all.At(0.95), 4), Math.Round(all.BytesPerRun, 1));
+    }
+
+    private static void Throw(List<Rigidbody> loose)
+    {
         foreach (var body in loose)
         {
             body.AddImpulse(new Vector3(0.5f, 2f, 0.3f) * body.Mass);
         }
-
-        var awake = Measure(world, character, 60);
-        Measure(world, character, 300);
-        var resting = Measure(world, character, steps);
-        Console.WriteLine(JsonSerializer.Serialize(new
-        {
-            bench = "physics-step",
-            static_colliders = world.StaticColliderCount - triggers,
-            dynamic_bodies = loose.Count,
-            triggers,
-            kinematic_bodies = 1,
-            awake_steps = awake.Steps,
-            awake_ms_p50 = awake.P50,
-            awake_ms_p95 = awake.P95,
-            awake_bytes_per_step = awake.BytesPerStep,
-            rest_steps = resting.Steps,
-            rest_awake_bodies = world.AwakeBodyCount,
-            rest_ms_p50 = resting.P50,
-            rest_ms_p95 = resting.P95,
-            rest_bytes_per_step = resting.BytesPerStep,
-        }));
     }
 
-    private static (int Steps, double P50, double P95, double BytesPerStep) Measure(PhysicsWorld world, Rigidbody character, int steps)
+    private static Phase Measure(PhysicsWorld world, Rigidbody character, int steps)
     {
-        // The character walks a loop through the rooms, as the pet would.
-        var run = StepTimes.Measure(steps, _ => world.Step(Dt), _ =>
+        var run = Walk(world, character, steps);
+        return new Phase(steps, Math.Round(run.At(0.5), 4), Math.Round(run.At(0.95), 4), Math.Round(run.BytesPerRun, 1));
+    }
+
+    // The character walks a loop through the rooms, as the pet would.
+    private static StepTimes Walk(PhysicsWorld world, Rigidbody character, int steps) =>
+        StepTimes.Measure(steps, _ => world.Step(Dt), _ =>
         {
             var a = world.StepCount * 0.01f;
             character.MovePosition(new Vector3(MathF.Cos(a) * 6f, 0.6f, MathF.Sin(a) * 6f));
         });
-        return (steps, run.At(0.5), run.At(0.95), run.BytesPerRun);
-    }
 
     /// <summary>Floors, walls, stairs and furniture on a 20 x 20 m plan; returns tops to put things on.</summary>
     private static List<Vector3> BuildHouse(Runtime rt, int count)

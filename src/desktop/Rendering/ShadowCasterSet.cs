@@ -20,7 +20,7 @@ internal sealed class ShadowCasterSet
     private readonly List<MeshRenderer> gone = new();
     private long frame;
 
-    // Lists, not interfaces: the renderer walks them every frame, and an interface's enumerator is boxed.
+    // The lists themselves, so the shadow passes' loops use their struct enumerators instead of boxing one each frame.
     public List<MeshRenderer> Moving => moving;
 
     public List<MeshRenderer> Settled => settled;

@@ -67,12 +67,12 @@ internal sealed class StaticBatcher : IDisposable
 
     private bool LightsChanged(RenderWorld world)
     {
-        // Indexed: this runs every frame, and a foreach over the read-only list would box its enumerator.
         var n = 0;
-        var lights = world.Lights;
-        for (var i = 0; i < lights.Count; i++)
+        var all = world.Lights;
+        for (var i = 0; i < all.Count; i++)
         {
-            var l = lights[i];
+            // By index: asked every frame, and foreach over the read-only view would box its enumerator.
+            var l = all[i];
             if (l.Kind != LightKind.Point)
             {
                 continue;

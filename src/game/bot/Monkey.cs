@@ -21,9 +21,7 @@ public sealed class Monkey
     private readonly Runtime runtime;
     private readonly Random random;
     private readonly List<Selectable> selectables = new();
-    private readonly List<Selectable> found = new();
     private readonly List<Graphic> graphics = new();
-    private readonly List<Graphic> foundGraphics = new();
     private IEnumerator<bool>? gesture;
 
     public Monkey(Runtime runtime, int seed)
@@ -209,27 +207,7 @@ public sealed class Monkey
         return Press(from, to, random.Next(1, 40), random.Next(0, 10));
     }
 
-    /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> over some frames and releases, then waits.</summary>
-    private IEnumerable<bool> Press(Vector2 from, Vector2 to, int frames, int after)
-    {
-        MovePointer(from);
-        Input.Pointer.Down = true;
-        Input.Pointer.Pressed = true;
-        yield return true;
-        for (var i = 1; i <= frames; i++)
-        {
-            MovePointer(Vector2.Lerp(from, to, i / (float)frames));
-            yield return true;
-        }
-
-        Input.Pointer.Down = false;
-        Input.Pointer.Released = true;
-        yield return true;
-        for (var i = 0; i < after; i++)
-        {
-            yield return true;
-        }
-    }
+    private IEnumerable<bool> Press(Vector2 from, Vector2 to, int frames, int after) => HudControls.Press(Input, from, to, frames, after);
 
     private IEnumerable<bool> Resize()
     {
@@ -254,68 +232,28 @@ public sealed class Monkey
         }
     }
 
-    private void MovePointer(Vector2 window)
-    {
-        ref var p = ref Input.Pointer;
-        p.Delta = window - p.Position;
-        p.Position = window;
-        p.Present = true;
-    }
-
     /// <summary>A shown control that takes a press now (on the ad overlay too), found through the canvases.</summary>
     private Selectable? PickSelectable()
     {
         selectables.Clear();
-        foreach (var c in EventSystem.Of(runtime).RootCanvases())
-        {
-            found.Clear();
-            c.SceneObject.GetComponentsInChildren(found);
-            foreach (var s in found)
-            {
-                if (s.IsInteractable() && s.SceneObject.GetComponent<RectTransform>() is { } r && OnScreen(r))
-                {
-                    selectables.Add(s);
-                }
-            }
-        }
+        HudControls.ShownControls(runtime, selectables);
 
         // Nothing is held between gestures: a restarted scene must be free to go.
         var pick = selectables.Count == 0 ? null : selectables[random.Next(selectables.Count)];
         selectables.Clear();
-        found.Clear();
         return pick;
     }
 
     private Graphic? PickGraphic()
     {
         graphics.Clear();
-        foreach (var c in EventSystem.Of(runtime).RootCanvases())
-        {
-            foundGraphics.Clear();
-            c.SceneObject.GetComponentsInChildren(foundGraphics);
-            foreach (var g in foundGraphics)
-            {
-                if (g.RaycastTarget && g.IsLive && g.SceneObject.GetComponent<RectTransform>() is { } r && OnScreen(r))
-                {
-                    graphics.Add(g);
-                }
-            }
-        }
-
+        HudControls.ShownGraphics(runtime, graphics);
         var pick = graphics.Count == 0 ? null : graphics[random.Next(graphics.Count)];
         graphics.Clear();
-        foundGraphics.Clear();
         return pick;
     }
 
-    private bool OnScreen(RectTransform rect)
-    {
-        var r = rect.ScreenRect;
-        var c = r.Center;
-        return r.Width > 0 && r.Height > 0 && c.X >= 0 && c.Y >= 0 && c.X <= Input.ScreenSize.X && c.Y <= Input.ScreenSize.Y;
-    }
-
-    private Vector2 Center(RectTransform rect) => EventSystem.UiToWindow(rect.ScreenRect.Center, Input.ScreenSize.Y);
+    private Vector2 Center(RectTransform rect) => HudControls.Center(rect, Input.ScreenSize);
 
     private Vector2 RandomPoint() => new(random.NextSingle() * Input.ScreenSize.X, random.NextSingle() * Input.ScreenSize.Y);
 

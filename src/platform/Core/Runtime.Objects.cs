@@ -29,6 +29,12 @@ public sealed partial class Runtime
         return new PrototypeTemplate(prototype);
     }
 
+    /// <summary>
+    /// A template that makes copies of <paramref name="original"/> as it is now: the object tree is
+    /// copied aside as a prototype (which never runs), so the original may go and still be made again.
+    /// </summary>
+    public PrototypeTemplate CopyAsTemplate(SceneObject original) => new(Cloner.Clone(original, TemplateStore, null));
+
     internal SceneObject CreateObjectIn(Scene scene, string name, Transform? parent)
     {
         var o = new SceneObject(this, name, parent?.SceneObject.Scene ?? scene);

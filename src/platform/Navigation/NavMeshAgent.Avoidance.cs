@@ -12,22 +12,16 @@ public sealed partial class NavMeshAgent
         var speed = desired.Length();
         var dir = speed > 1e-4f ? desired / speed : Vector3.Zero;
         blockers.Clear();
-
-        // Indexed: a foreach over the read-only lists would box an enumerator for every agent, every frame.
-        var agents = world!.Agents;
-        for (var i = 0; i < agents.Count; i++)
+        foreach (var other in world!.AgentList)
         {
-            var other = agents[i];
             if (other != this && other.placed)
             {
                 Consider(pos, desired, dir, other.Transform.Position, NavMeshWorld.Horizontal(other.Velocity), other.radius, other.height, ref push, ref steer);
             }
         }
 
-        var obstacles = world.Obstacles;
-        for (var i = 0; i < obstacles.Count; i++)
+        foreach (var o in world.Obstacles)
         {
-            var o = obstacles[i];
             if (o.IsLive && o.SceneObject != SceneObject)
             {
                 Consider(pos, desired, dir, o.Position, NavMeshWorld.Horizontal(o.Velocity), o.Radius, o.Height, ref push, ref steer);
@@ -123,20 +117,16 @@ public sealed partial class NavMeshAgent
     private void Separate(NavMeshData mesh, ref Vector3 pos)
     {
         var correction = Vector3.Zero;
-        var agents = world!.Agents;
-        for (var i = 0; i < agents.Count; i++)
+        foreach (var other in world!.AgentList)
         {
-            var other = agents[i];
             if (other != this && other.placed)
             {
                 correction += Overlap(pos, other.Transform.Position, other.radius, other.height, 0.5f);
             }
         }
 
-        var obstacles = world.Obstacles;
-        for (var i = 0; i < obstacles.Count; i++)
+        foreach (var o in world.Obstacles)
         {
-            var o = obstacles[i];
             if (o.IsLive && o.SceneObject != SceneObject)
             {
                 correction += Overlap(pos, o.Position, o.Radius, o.Height, 1f);

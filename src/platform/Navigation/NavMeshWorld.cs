@@ -63,6 +63,9 @@ public sealed class NavMeshWorld : IRuntimeSystem
     /// <summary>Agents that are enabled.</summary>
     public IReadOnlyList<NavMeshAgent> Agents => agents;
 
+    // The list itself for the agents' own per-frame loops: walking the read-only view boxes its enumerator.
+    internal List<NavMeshAgent> AgentList => agents;
+
     /// <summary>Bakes made by this world (cache hits not counted).</summary>
     public int BakeCount { get; private set; }
 
@@ -154,7 +157,7 @@ public sealed class NavMeshWorld : IRuntimeSystem
 
     internal void Remove(NavMeshObstacle obstacle) => obstacles.Remove(obstacle);
 
-    internal IReadOnlyList<NavMeshObstacle> Obstacles => obstacles;
+    internal List<NavMeshObstacle> Obstacles => obstacles;
 
     void IRuntimeSystem.Frame(float dt, float unscaledDt)
     {
@@ -199,6 +202,13 @@ public sealed class NavMeshWorld : IRuntimeSystem
             return baked;
         }
 
+        return Rebuild(settings, fresh, physics, version, baked);
+    }
+
+    // Apart from the look-up above: its local functions capture, and a method holding them makes
+    // their closure on entry, every frame an agent asks for its mesh.
+    private Baked Rebuild(NavMeshBuildSettings settings, bool fresh, PhysicsWorld physics, int version, Baked? baked)
+    {
         colliderScratch.Clear();
         physics.GetStaticColliders(colliderScratch);
         var solids = new List<NavSolid>(colliderScratch.Count);

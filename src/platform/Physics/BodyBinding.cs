@@ -19,9 +19,13 @@ internal sealed class BodyBinding
         Owner = owner;
         Object = obj;
         body.Tag = this;
+        EngineCapacity.Reserve(body, ContactsReserved);
         body.BeginCollide += OnBeginCollide;
         body.EndCollide += OnEndCollide;
     }
+
+    /// <summary>Contacts a body holds at once without its engine sets growing: a jar on a shelf between two others.</summary>
+    internal const int ContactsReserved = 8;
 
     public RigidBody Body { get; }
 

@@ -127,6 +127,15 @@ public sealed partial class PhysicsWorld
             return false;
         }
 
+        // The engine would drop a pair with nothing awake or nothing movable in it anyway; asking
+        // first spares the look-ups below for every resting pair in the house each step.
+        var bodyA = a.RigidBody;
+        var bodyB = b.RigidBody;
+        if ((!bodyA.IsActive && !bodyB.IsActive) || (bodyA.MotionType != MotionType.Dynamic && bodyB.MotionType != MotionType.Dynamic))
+        {
+            return false;
+        }
+
         if (!shapeOwners.TryGetValue(a.ShapeId, out var ca) || !shapeOwners.TryGetValue(b.ShapeId, out var cb))
         {
             return false;

@@ -30,6 +30,7 @@ public sealed partial class PhysicsWorld
             }
         }
 
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         SyncTransforms();
         DriveKinematicTargets(dt);
         world.Step(dt, MultiThreaded);
@@ -38,7 +39,11 @@ public sealed partial class PhysicsWorld
         ProcessContacts();
         StepCount++;
         Deliver();
+        StepTime += System.Diagnostics.Stopwatch.GetElapsedTime(started);
     }
+
+    /// <summary>Time spent in <see cref="Step"/> so far, callbacks included (for the benchmarks).</summary>
+    public TimeSpan StepTime { get; private set; }
 
     /// <summary>
     /// Pushes transform changes made since the last step into the engine: moved static colliders

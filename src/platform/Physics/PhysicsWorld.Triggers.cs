@@ -60,7 +60,32 @@ public sealed partial class PhysicsWorld
     {
         candidates.Clear();
         var box = shape.WorldBoundingBox;
-        world.DynamicTree.Query(candidates, box);
+        if (binding.IsStatic)
+        {
+            // A fixed volume (a room) meets only what can move; the tree would hand back every
+            // piece of scenery inside it too, thousands in a furnished house, to be skipped one by one.
+            for (var i = 0; i < bodies.Count; i++)
+            {
+                var b = bodies[i];
+                if (b.Removed)
+                {
+                    continue;
+                }
+
+                var shapes = b.Body.Shapes;
+                for (var k = 0; k < shapes.Count; k++)
+                {
+                    if (!JBoundingBox.Disjoint(shapes[k].WorldBoundingBox, box))
+                    {
+                        candidates.Add(shapes[k]);
+                    }
+                }
+            }
+        }
+        else
+        {
+            world.DynamicTree.Query(candidates, box);
+        }
         var layer = trigger.SceneObject.Layer;
         for (var j = 0; j < candidates.Count; j++)
         {

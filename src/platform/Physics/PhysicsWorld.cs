@@ -49,6 +49,14 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
             AllowDeactivation = true,
         };
         world.BroadPhaseFilter = new LayerFilter(this);
+
+        // The engine's tree keeps every overlapping pair of shapes, scenery with scenery too: with a
+        // house of walls on floors that is tens of thousands of pairs, walked each step and pruned
+        // over seconds with the pair set re-sized (hundreds of kilobytes) on the way. Scenery never
+        // touches scenery, and a static body is never made movable in place, so those pairs stay out.
+        world.DynamicTree.Filter = static (a, b) =>
+            a is not RigidBodyShape sa || b is not RigidBodyShape sb ||
+            (sa.RigidBody != sb.RigidBody && (sa.RigidBody.MotionType != MotionType.Static || sb.RigidBody.MotionType != MotionType.Static));
         Array.Fill(collisionMasks, -1);
         rayPre = AcceptProxy;
         rayPost = static r => r.Normal.LengthSquared() > 0f;
@@ -120,6 +128,9 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
     }
 
     public bool IsShutDown { get; private set; }
+
+    /// <summary>Pairs of shapes the engine's broad phase holds (what each step walks).</summary>
+    internal int EnginePairCount => world.DynamicTree.HashSetInfo.Count;
 
     void IRuntimeSystem.FixedStep(float dt) => Step(dt);
 

@@ -35,8 +35,11 @@ public sealed class MarkerLayout
         }
 
         obstacleRects.Clear();
-        foreach (var o in events.MarkerObstacles)
+        // By index: walking the read-only views with foreach boxes an enumerator every frame.
+        var obstacles = events.MarkerObstacles;
+        for (var i = 0; i < obstacles.Count; i++)
         {
+            var o = obstacles[i];
             if (o.SceneObject.ActiveInHierarchy && o.TryGetScreenRect(out var r))
             {
                 obstacleRects.Add(r);
@@ -49,8 +52,10 @@ public sealed class MarkerLayout
         }
 
         candidates.Clear();
-        foreach (var marker in events.Markers)
+        var markers = events.Markers;
+        for (var m = 0; m < markers.Count; m++)
         {
+            var marker = markers[m];
             if (marker.Place(projection, marker.EdgePadding * scale) is not { } place)
             {
                 continue;

@@ -35,6 +35,7 @@ public static class InteractionSetup
         PropsBuilder.Build(kit, house, props);
         MissionProps.Build(kit, house, props, materials);
         GuidanceProps.Build(kit, house, props, materials);
+        props.Root.AddComponent<QuestRestock>();
 
         // Heard from where the thing broke, and from anywhere in the house: a break is news.
         var speaker = scene.CreateObject("ShatterSounds", props.Root.Transform).AddComponent<AudioSource>();

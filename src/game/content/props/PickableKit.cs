@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pawmischief.Game.Content.Sounds;
 using Pawmischief.Game.Interaction;
 using Pawmischief.Game.State;
 using Pawmischief.Platform.Audio;
@@ -29,13 +30,43 @@ internal sealed class PickableKit
 
     public List<PickAbleObjects> Made { get; } = new();
 
+    // How each pickable was made, so that more of its kind can be made later.
+    private readonly Dictionary<PickAbleObjects, Recipe> recipes = new();
+
+    private sealed record Recipe(PickAbleType Kind, ActionType[] Actions, bool Breakable, bool Round, Sprite? Icon, bool Marker, SoundMaterial MadeOf, Mesh? Mesh, Material? Material, bool CastShadows);
+
     /// <summary>Makes <paramref name="piece"/> pickable. Round things get a sphere, the rest a box.</summary>
-    public PickAbleObjects Make(Transform piece, PickAbleType kind, ActionType[] actions, bool breakable = false, bool round = false, Sprite? icon = null, bool marker = true)
+    public PickAbleObjects Make(Transform piece, PickAbleType kind, ActionType[] actions, bool breakable = false, bool round = false, Sprite? icon = null, bool marker = true) =>
+        Make(piece, kind, actions, breakable, round, icon, marker, PropSounds.MaterialOf(piece));
+
+    /// <summary>
+    /// A template of <paramref name="made"/>'s kind: each instance is a new loose thing drawn with
+    /// the same (shared) mesh and made pickable the same way, with the same sounds and actions.
+    /// </summary>
+    public ObjectTemplate Template(PickAbleObjects made, string name)
+    {
+        var r = recipes[made];
+        return ObjectTemplate.FromFactory(name, (scene, parent) =>
+        {
+            var o = scene.CreateObject(name, parent);
+            if (r.Mesh is not null)
+            {
+                var drawn = o.AddComponent<MeshRenderer>();
+                drawn.Mesh = r.Mesh;
+                drawn.Material = r.Material;
+                drawn.CastShadows = r.CastShadows;
+            }
+
+            Make(o.Transform, r.Kind, r.Actions, r.Breakable, r.Round, r.Icon, r.Marker, r.MadeOf);
+            return o;
+        });
+    }
+
+    private PickAbleObjects Make(Transform piece, PickAbleType kind, ActionType[] actions, bool breakable, bool round, Sprite? icon, bool marker, SoundMaterial madeOf)
     {
         var o = piece.SceneObject;
         var layer = PropLayers.Pickable;
         var bounds = LocalBounds(piece);
-        var madeOf = PropSounds.MaterialOf(piece);
         KeepLightsInPlace(piece);
         MergeParts(piece);
 
@@ -93,6 +124,8 @@ internal sealed class PickableKit
         p.breakingSound = breakable ? sounds.Break(madeOf) : null;
         p.audioSource = impact;
         Made.Add(p);
+        var drawnAs = o.GetComponent<MeshRenderer>();
+        recipes[p] = new Recipe(kind, actions, breakable, round, icon, marker, madeOf, drawnAs?.Mesh, drawnAs?.Material, drawnAs?.CastShadows ?? false);
         return p;
     }
 
@@ -102,6 +135,12 @@ internal sealed class PickableKit
     {
         var parts = piece.SceneObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
         if (parts.Count == 0)
+        {
+            return;
+        }
+
+        // Made from a template: drawn with the kind's merged mesh already, shared by every copy.
+        if (parts.Count == 1 && parts[0].SceneObject == piece.SceneObject && parts[0].Material == VertexColoured)
         {
             return;
         }

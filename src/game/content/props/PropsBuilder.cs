@@ -76,6 +76,23 @@ internal static class PropsBuilder
         Balls(kit, root, m, props);
         FridgeJars(kit, root, m, props);
         Screens(kit, root, m, props);
+        KeepTemplates(kit, props);
+    }
+
+    // Every loose thing made here (the dog house stays one of a kind) becomes a kind more can be made of.
+    private static void KeepTemplates(PickableKit kit, HouseProps props)
+    {
+        var templates = props.Root!.AddComponent<PropTemplates>();
+        foreach (var (path, p) in props.Pickables)
+        {
+            if (p.pickAbleType != PickAbleType.Regular)
+            {
+                continue;
+            }
+
+            var thrown = Array.IndexOf(p.actions, ThrowTheBalls) >= 0 || Array.IndexOf(p.actions, ThrowFridgeJar) >= 0;
+            templates.Kinds.Add(new PropKind(path, kit.Template(p, p.SceneObject.Name), thrown, p.SceneObject));
+        }
     }
 
     internal static Sprite IconFor(ActionType action) => QuestIcons.Get(action switch

@@ -68,12 +68,7 @@ public sealed class AdServices : IRuntimeSystem
 
         if (anyDue)
         {
-            var due = pending.Where(p => p.At <= now).OrderBy(p => p.At).ThenBy(p => p.Order).ToList();
-            pending.RemoveAll(p => p.At <= now);
-            foreach (var d in due)
-            {
-                d.Work();
-            }
+            RunDue(now);
         }
 
         // Only what was queued before this point runs now; callbacks posted by these run next frame.
@@ -90,5 +85,17 @@ public sealed class AdServices : IRuntimeSystem
         }
 
         Presenter.Step(unscaledDt);
+    }
+
+    // On its own: the lambdas capture the time, and a method holding them makes that closure on
+    // entry, every frame, due or not.
+    private void RunDue(double now)
+    {
+        var due = pending.Where(p => p.At <= now).OrderBy(p => p.At).ThenBy(p => p.Order).ToList();
+        pending.RemoveAll(p => p.At <= now);
+        foreach (var d in due)
+        {
+            d.Work();
+        }
     }
 }
