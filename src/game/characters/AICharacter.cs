@@ -74,7 +74,6 @@ public sealed partial class AICharacter : Component, ICollisionHandler
     private readonly List<Collider> touching = new();
     private readonly HashSet<Collider> inside = new();
     private readonly HashSet<Collider> wasInside = new();
-    private readonly StallWatch stall = new();
     private long effectFrame = -1;
 
     /// <summary>The half size of the box he feels power-up volumes and scratches in, around his body.</summary>
@@ -220,7 +219,6 @@ public sealed partial class AICharacter : Component, ICollisionHandler
 
     protected override void Update()
     {
-        stall.Step(agent, Time.DeltaTime);
         if (agent is { Enabled: true } a && a.Velocity.LengthSquared() > 0.1f)
         {
             var flat = new Vector3(a.Velocity.X, 0f, a.Velocity.Z);

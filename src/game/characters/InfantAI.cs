@@ -34,7 +34,6 @@ public sealed class InfantAI : Component, ITriggerHandler
     public Vector3 direction;
 
     private readonly NavMeshPath probe = new();
-    private readonly StallWatch stall = new();
     private double lastGoalAt = double.NegativeInfinity;
 
     /// <summary>True while it sits happily after the pet's touch.</summary>
@@ -68,7 +67,6 @@ public sealed class InfantAI : Component, ITriggerHandler
             return;
         }
 
-        stall.Step(agent, Time.DeltaTime);
         var v = agent.Velocity;
         if (v.Length() > 0.1f)
         {

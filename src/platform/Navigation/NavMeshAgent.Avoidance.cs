@@ -12,11 +12,12 @@ public sealed partial class NavMeshAgent
         var speed = desired.Length();
         var dir = speed > 1e-4f ? desired / speed : Vector3.Zero;
         blockers.Clear();
+        touching.Clear();
         foreach (var other in world!.AgentList)
         {
             if (other != this && other.placed)
             {
-                Consider(pos, desired, dir, other.Transform.Position, NavMeshWorld.Horizontal(other.Velocity), other.radius, other.height, ref push, ref steer);
+                Consider(pos, desired, dir, other.Transform.Position, NavMeshWorld.Horizontal(other.Velocity), other.radius, other.height, ref push, ref steer, other);
             }
         }
 
@@ -45,7 +46,7 @@ public sealed partial class NavMeshAgent
             }
         }
 
-        if (speed > 1e-4f && (result.LengthSquared() < 0.01f * speed * speed || (detour > 0f && blockers.Count > 0)))
+        if (speed > 1e-4f && (result.LengthSquared() < 0.01f * speed * speed || (detour > 0f && blockers.Count > 0 && yieldingTo is null)))
         {
             // Round whoever is in the way, on the chosen hand.
             var round = Vector3.Zero;
@@ -64,7 +65,7 @@ public sealed partial class NavMeshAgent
     }
 
     private void Consider(Vector3 pos, Vector3 desired, Vector3 dir, Vector3 otherPos, Vector3 otherVel, float otherRadius, float otherHeight,
-        ref Vector3 push, ref Vector3 steer)
+        ref Vector3 push, ref Vector3 steer, NavMeshAgent? who = null)
     {
         // Only those sharing its storey.
         if (otherPos.Y > pos.Y + height || pos.Y > otherPos.Y + otherHeight)
@@ -75,6 +76,11 @@ public sealed partial class NavMeshAgent
         var rel = NavMeshWorld.Horizontal(otherPos - pos);
         var dist = rel.Length();
         var gap = radius + otherRadius + Skin;
+        if (who is not null && dist < gap + StandoffReach)
+        {
+            touching.Add(who);
+        }
+
         if (dist < gap)
         {
             var away = dist > 1e-4f ? -rel / dist : Perpendicular(dir == Vector3.Zero ? Vector3.UnitX : dir);

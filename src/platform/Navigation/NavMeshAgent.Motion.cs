@@ -8,6 +8,9 @@ public sealed partial class NavMeshAgent
     /// <summary>Closer than this to the end of its path, it has arrived.</summary>
     private const float ArriveDistance = 0.02f;
 
+    /// <summary>How close to a line between cells, in cells, it may be and still step over it when blocked.</summary>
+    private const float SlipDistance = 0.3f;
+
     /// <summary>Extra gap agents leave between each other.</summary>
     private const float Skin = 0.05f;
 
@@ -68,15 +71,18 @@ public sealed partial class NavMeshAgent
         }
 
         var desired = DesiredVelocity(pos, dt);
+        var wanted = desired;
         desired = Avoid(pos, desired);
         var v = MoveTowards(NavMeshWorld.Horizontal(Velocity), desired, Acceleration * dt);
 
-        // On the last stretch, never step past the end.
-        if (HasPath && !IsStopped && corner == path.corners.Count - 1)
+        // Never step past the end, nor past a corner where the way on is out of sight from beyond it
+        // (it would have to come back for it).
+        if (HasPath && !IsStopped && yieldingTo is null && corner < path.corners.Count)
         {
             var toEnd = NavMeshWorld.Horizontal(path.corners[corner] - pos);
             var step = v.Length() * dt;
-            if (step > 0f && step >= toEnd.Length() && Vector3.Dot(v, toEnd) > 0f)
+            if (step > 0f && step >= toEnd.Length() && Vector3.Dot(v, toEnd) > 0f
+                && (corner == path.corners.Count - 1 || !CanSee(mesh, pos + (v * dt), path.corners[corner + 1])))
             {
                 v = toEnd / dt;
             }
@@ -92,13 +98,13 @@ public sealed partial class NavMeshAgent
         if (desired.LengthSquared() > 0.01f && Velocity.LengthSquared() < 0.0025f * Speed * Speed)
         {
             stuck += dt;
-            if (blockers.Count > 0 && stuck > 0.4f)
+            if (blockers.Count > 0 && stuck > 0.4f && yieldingTo is null)
             {
                 side = -side;
                 detour = 1.5f;
                 stuck = 0f;
             }
-            else if (blockers.Count == 0 && stuck > 0.25f && hasDestination)
+            else if (blockers.Count == 0 && stuck > 0.25f && hasDestination && yieldingTo is null)
             {
                 // Wedged against an edge (it overshot a turn): find the way again from here.
                 Repath();
@@ -109,6 +115,8 @@ public sealed partial class NavMeshAgent
         {
             stuck = 0f;
         }
+
+        WatchStandoff(reached, wanted, NavMeshWorld.Horizontal(reached - pos) / dt, dt);
 
         // Floors change height in steps (stairs); ease over them instead of jumping.
         var floor = mesh.NodeY[node];
@@ -130,6 +138,11 @@ public sealed partial class NavMeshAgent
         if (!HasPath || IsStopped)
         {
             return Vector3.Zero;
+        }
+
+        if (yieldingTo is not null)
+        {
+            return GiveWayVelocity(pos, dt);
         }
 
         AdvanceCorners();
@@ -176,7 +189,7 @@ public sealed partial class NavMeshAgent
     /// <summary>Moves on to the next corner once it is reached; arriving at the last ends the path.</summary>
     private void AdvanceCorners()
     {
-        if (!HasPath)
+        if (!HasPath || yieldingTo is not null)
         {
             return;
         }
@@ -186,10 +199,12 @@ public sealed partial class NavMeshAgent
         {
             var d = NavMeshWorld.Horizontal(path.corners[corner] - pos).Length();
             var last = corner == path.corners.Count - 1;
-            if (d > (last ? ArriveDistance : Math.Max(ArriveDistance, radius * 0.5f)))
+            if (d > ArriveDistance)
             {
                 // Short of the corner, but the one after it is in plain sight (it was pushed aside, or
-                // cut the turn): head there instead of turning back.
+                // cut the turn): head there instead of turning back. Being merely near a corner is not
+                // enough: corners hug the edge of the mesh, and from a few centimetres beside one the
+                // straight way to the next can cross an edge it would only slide along.
                 if (last || query is null || node < 0 || !CanSee(query.Mesh, pos, path.corners[corner + 1]))
                 {
                     return;
@@ -223,23 +238,95 @@ public sealed partial class NavMeshAgent
         }
 
         // Blocked: keep the part of the move along the edge.
+        var want = NavMeshWorld.Horizontal(target - from).Length();
         var alongX = new Vector3(target.X, from.Y, from.Z);
         var alongZ = new Vector3(from.X, from.Y, target.Z);
         var first = MathF.Abs(target.X - from.X) >= MathF.Abs(target.Z - from.Z) ? alongX : alongZ;
         var second = first == alongX ? alongZ : alongX;
+        var slid = false;
         foreach (var slide in (ReadOnlySpan<Vector3>)[first, second])
         {
             if (mesh.Walk(node, from, slide, out n, out var r))
             {
-                node = n;
+                slid = true;
                 reached = r;
-                return true;
+                break;
             }
         }
 
-        mesh.Walk(node, from, target, out n, out reached);
+        if (!slid)
+        {
+            mesh.Walk(node, from, target, out n, out reached);
+        }
+
+        if (want > 1e-6f && Progress(from, reached, target) < 0.5f * want && Slip(mesh, from, target, out var sn, out var sr)
+            && Progress(from, sr, target) > Progress(from, reached, target))
+        {
+            n = sn;
+            reached = sr;
+        }
+
         node = n;
         return NavMeshWorld.Horizontal(reached - from).LengthSquared() > 1e-10f;
+    }
+
+    /// <summary>
+    /// A way along an edge of the mesh runs on the line between a row of free cells and a row of
+    /// blocked ones, and a hair on the blocked side of that line the agent stands against the
+    /// blocked cell ahead. When a cell line lies within <see cref="SlipDistance"/> across its way,
+    /// it steps over that line and walks on from there, parallel to where it meant to go.
+    /// </summary>
+    private bool Slip(NavMeshData mesh, Vector3 from, Vector3 target, out int endNode, out Vector3 reached)
+    {
+        endNode = node;
+        reached = from;
+        var best = 0f;
+        var slip = SlipDistance * mesh.Cell;
+        for (var axis = 0; axis < 2; axis++)
+        {
+            var origin = axis == 0 ? mesh.OriginX : mesh.OriginZ;
+            var at = axis == 0 ? from.X : from.Z;
+            var line = origin + (MathF.Round((at - origin) / mesh.Cell) * mesh.Cell);
+            if (MathF.Abs(at - line) > slip)
+            {
+                continue;
+            }
+
+            foreach (var sideOf in (ReadOnlySpan<float>)[1f, -1f])
+            {
+                var over = line + (sideOf * 1e-3f);
+                if (MathF.Sign(over - at) != sideOf && MathF.Abs(over - at) > 1e-3f)
+                {
+                    // That side is where it stands already.
+                    continue;
+                }
+
+                var shift = axis == 0 ? new Vector3(over - at, 0f, 0f) : new Vector3(0f, 0f, over - at);
+                if (!mesh.Walk(node, from, from + shift, out var across, out _))
+                {
+                    continue;
+                }
+
+                mesh.Walk(across, from + shift, target + shift, out var end, out var r);
+                var gained = Progress(from, r, target);
+                if (gained > best)
+                {
+                    best = gained;
+                    endNode = end;
+                    reached = r;
+                }
+            }
+        }
+
+        return best > 0f;
+    }
+
+    /// <summary>How far <paramref name="reached"/> lies on from <paramref name="from"/> towards <paramref name="target"/>.</summary>
+    private static float Progress(Vector3 from, Vector3 reached, Vector3 target)
+    {
+        var way = NavMeshWorld.Horizontal(target - from);
+        var len = way.Length();
+        return len > 1e-6f ? Vector3.Dot(NavMeshWorld.Horizontal(reached - from), way / len) : 0f;
     }
 
     private void Turn(float dt, Vector3 desired)

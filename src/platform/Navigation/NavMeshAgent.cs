@@ -115,7 +115,8 @@ public sealed partial class NavMeshAgent : Component
             var d = 0f;
             for (var i = corner; i < corners.Count; i++)
             {
-                d += Vector3.Distance(i == corner ? p : corners[i - 1], corners[i]);
+                // Giving way, its way on runs through the spot aside.
+                d += i == corner ? (yieldingTo is not null ? AsideRemaining(p) : Vector3.Distance(p, corners[i])) : Vector3.Distance(corners[i - 1], corners[i]);
             }
 
             return d;
@@ -138,7 +139,7 @@ public sealed partial class NavMeshAgent : Component
     public bool IsOnNavMesh => EnsurePlaced();
 
     /// <summary>The corner it walks towards, or its position without a path.</summary>
-    public Vector3 SteeringTarget => HasPath && corner < path.corners.Count ? path.corners[corner] : Transform.Position;
+    public Vector3 SteeringTarget => !HasPath ? Transform.Position : yieldingTo is not null ? AsideTarget : corner < path.corners.Count ? path.corners[corner] : Transform.Position;
 
     /// <summary>Sets a new destination and computes the path to it.</summary>
     /// <returns>False when the agent is not on the mesh (yet: the request waits as <see cref="PathPending"/> until placed).</returns>
@@ -202,6 +203,8 @@ public sealed partial class NavMeshAgent : Component
         HasPath = false;
         corner = 0;
         pendingDestination = false;
+        yieldingTo = null;
+        aside.Clear();
     }
 
     protected internal override void OnEnable()

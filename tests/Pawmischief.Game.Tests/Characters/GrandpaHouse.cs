@@ -10,9 +10,9 @@ namespace Pawmischief.Game.Tests.Characters;
 /// <summary>The real gameplay scene past the first quest (so Grand Pa is home), with his behaviour and the pet's escapes to hand.</summary>
 internal sealed class GrandpaHouse : IDisposable
 {
-    public GrandpaHouse(int questIndex = 1, int selectedAnimal = 0)
+    public GrandpaHouse(int questIndex = 1, int selectedAnimal = 0, int seed = 3)
     {
-        Game = new HouseGame(questIndex, selectedAnimal);
+        Game = new HouseGame(questIndex, selectedAnimal, seed: seed);
         Grandpa = Game.Host.Runtime.FindObjectOfType<AICharacter>(includeInactive: true)!;
         Infant = Game.Host.Runtime.FindObjectOfType<InfantAI>(includeInactive: true)!;
     }

@@ -16,12 +16,12 @@ namespace Pawmischief.Game.Tests.Interaction;
 /// </summary>
 internal sealed class HouseGame : IDisposable
 {
-    public HouseGame(int questIndex = 0, int selectedAnimal = 0, Action<HeadlessHost>? setUp = null)
+    public HouseGame(int questIndex = 0, int selectedAnimal = 0, Action<HeadlessHost>? setUp = null, int seed = 3)
     {
         GlobalConstant.firstTime = true;
         TaskManager.ResetStatics();
         PickAbleObjects.OnHintBeingAsked = null;
-        Host = new HeadlessHost(new HostOptions { Seed = 3 });
+        Host = new HeadlessHost(new HostOptions { Seed = seed });
         Host.Runtime.Settings.SetFloat("startingCutScene", 1f);
         Host.Runtime.Settings.SetInt("mainQuestIndex", questIndex);
         Host.Runtime.Settings.SetInt("selectedAnimal", selectedAnimal);
