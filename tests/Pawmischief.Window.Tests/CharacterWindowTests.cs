@@ -19,8 +19,9 @@ public class CharacterWindowTests
 
         // The pet looks at him from the doorway: he sits in the middle of the picture.
         var cardigan = img.CountNear((122, 81, 49), 28, 480, 220, 320, 300);
-        var hair = img.CountNear((235, 233, 228), 30, 480, 180, 320, 200);
+        // His head only: the white rims of marker badges lower in the picture are not hair.
+        var hair = img.CountNear((235, 233, 228), 30, 560, 230, 140, 90);
         Assert.True(cardigan > 2500, $"cardigan pixels: {cardigan}");
-        Assert.True(hair > 150, $"white hair and moustache pixels: {hair}");
+        Assert.True(hair > 50, $"white hair and moustache pixels: {hair}");
     }
 }

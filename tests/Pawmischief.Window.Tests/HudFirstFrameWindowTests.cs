@@ -12,10 +12,11 @@ public class HudFirstFrameWindowTests
         game.Run(TimeSpan.FromSeconds(120), "--frames", "1", "--view", "kitchen", "--screenshot", shot);
         Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}\n{game.StandardError}");
 
-        // From the kitchen three jars are marked. The first badge's icon is made before any later
-        // badge is drawn; the later ones (the "2 m" one by the window) must keep their white pointer.
+        // From the kitchen three jars are marked, all out of sight (on the top of the fridge and the
+        // cupboards), so drawn muted. The first badge's icon is made before any later badge is drawn;
+        // the later ones (the "2 m" one over the fridge) must keep their pale rim on the pointer.
         var img = PngImage.Load(shot);
-        var white = img.CountNear((255, 255, 255), 10, 884, 148, 22, 22);
-        Assert.True(white > 40, $"{white} white pixels of the pointer of the badge by the kitchen window on the first frame");
+        var rim = img.CountNear((199, 201, 207), 10, 1079, 147, 16, 14);
+        Assert.True(rim > 30, $"{rim} rim pixels of the pointer of the badge over the fridge on the first frame");
     }
 }

@@ -38,7 +38,7 @@ internal static partial class UiPainter
         for (var i = 0; i < Markers.Entries.Count; i++)
         {
             var entry = Markers.Entries[i];
-            var side = MarkerIconSide(entry.Size * pulse, scale);
+            var side = MarkerIconSide(entry.Hidden ? entry.Size * HiddenMarkerSize : entry.Size * pulse, scale);
             SpriteTextures.Prepare(entry.Marker.Icon, side, side);
         }
     }
@@ -64,15 +64,26 @@ internal static partial class UiPainter
         for (var i = 0; i < Markers.Entries.Count; i++)
         {
             var entry = Markers.Entries[i];
-            DrawMarker(entry.Marker, entry.Place, WindowPoint(entry.Centre, h), entry.Size * pulse, scale, entry.Merged);
+            // Out of sight it is drawn muted and without its pulse: there, not here.
+            var size = entry.Hidden ? entry.Size * HiddenMarkerSize : entry.Size * pulse;
+            DrawMarker(entry.Marker, entry.Place, WindowPoint(entry.Centre, h), size, scale, entry.Merged, entry.Hidden);
         }
     }
 
-    private static void DrawMarker(NavigationMarker marker, MarkerPlacement place, Vector2 centre, float size, float scale, int merged)
+    private const float HiddenMarkerSize = 0.85f;
+
+    // Out of sight a badge is drawn smaller in muted, opaque colours: see-through layers would show through one another.
+    private static readonly UColor HiddenRim = new(0.78f, 0.79f, 0.81f, 1f);
+    private static readonly UColor HiddenGrey = new(0.55f, 0.56f, 0.6f, 1f);
+
+    private static void DrawMarker(NavigationMarker marker, MarkerPlacement place, Vector2 centre, float size, float scale, int merged, bool hidden)
     {
+        const float alpha = 1f;
+        var white = hidden ? HiddenRim : UColor.White;
+        var colour = hidden ? UColor.Lerp(marker.Color, HiddenGrey, 0.6f) : marker.Color;
         var radius = size * 0.5f;
         var badge = new Rectangle(centre.X - radius, centre.Y - radius, size, size);
-        UiDraw.SoftShadow(new Rectangle(badge.X, badge.Y + (3f * scale), size, size), radius, 8f * scale, UiStyle.Shadow, 1f);
+        UiDraw.SoftShadow(new Rectangle(badge.X, badge.Y + (3f * scale), size, size), radius, 8f * scale, UiStyle.Shadow, alpha);
 
         // The pointer: a triangle on the badge's rim toward the object (down when it is in view).
         var angle = place.OnScreen ? -90f : place.ArrowDegrees;
@@ -81,15 +92,15 @@ internal static partial class UiPainter
         var side = new Vector2(-dir.Y, dir.X);
         var tip = centre + (dir * radius * 1.6f);
         var baseC = centre + (dir * radius * 0.6f);
-        UiDraw.Fan([tip, baseC + (side * radius * 0.62f), baseC - (side * radius * 0.62f)], UColor.White, 1f);
+        UiDraw.Fan([tip, baseC + (side * radius * 0.62f), baseC - (side * radius * 0.62f)], white, alpha);
         var innerTip = centre + (dir * radius * 1.38f);
-        UiDraw.Fan([innerTip, baseC + (side * radius * 0.45f), baseC - (side * radius * 0.45f)], marker.Color, 1f);
+        UiDraw.Fan([innerTip, baseC + (side * radius * 0.45f), baseC - (side * radius * 0.45f)], colour, alpha);
 
-        UiDraw.RoundedRect(badge, radius, UColor.White, 1f);
+        UiDraw.RoundedRect(badge, radius, white, alpha);
         var inner = Inset(badge, 4f * scale);
-        UiDraw.RoundedRect(inner, inner.Width * 0.5f, marker.Color, 1f);
+        UiDraw.RoundedRect(inner, inner.Width * 0.5f, colour, alpha);
         var iconRect = Inset(inner, inner.Width * 0.2f);
-        UiDraw.Texture(SpriteTextures.Get(marker.Icon, iconRect.Width, iconRect.Height), iconRect, 0f, UColor.White, 1f);
+        UiDraw.Texture(SpriteTextures.Get(marker.Icon, iconRect.Width, iconRect.Height), iconRect, 0f, white, alpha);
 
         if (merged > 0)
         {
@@ -98,9 +109,9 @@ internal static partial class UiPainter
             var cpx = 22f * scale;
             var r = cpx * 0.8f;
             var at = centre + new Vector2(radius * 0.75f, -radius * 0.75f);
-            UiDraw.RoundedRect(new Rectangle(at.X - r, at.Y - r, 2f * r, 2f * r), r, UiStyle.Negative, 1f);
+            UiDraw.RoundedRect(new Rectangle(at.X - r, at.Y - r, 2f * r, 2f * r), r, hidden ? HiddenGrey : UiStyle.Negative, alpha);
             var cw = UiFonts.Measure(count, FontStyle.Bold, cpx);
-            UiDraw.Text(count, FontStyle.Bold, cpx, new Vector2(MathF.Round(at.X - (cw * 0.5f)), MathF.Round(at.Y - (cpx * 0.62f))), UColor.White, 1f);
+            UiDraw.Text(count, FontStyle.Bold, cpx, new Vector2(MathF.Round(at.X - (cw * 0.5f)), MathF.Round(at.Y - (cpx * 0.62f))), white, alpha);
         }
 
         if (marker.ShowDistance)
@@ -115,8 +126,8 @@ internal static partial class UiPainter
             var reach = radius + (6f * scale) + (MathF.Abs(away.X) * pillSize.X * 0.5f) + (MathF.Abs(away.Y) * pillSize.Y * 0.5f);
             var at = centre + (away * reach);
             var pill = new Rectangle(at.X - (pillSize.X * 0.5f), at.Y - (pillSize.Y * 0.5f), pillSize.X, pillSize.Y);
-            UiDraw.RoundedRect(pill, pill.Height * 0.5f, UiStyle.Bar, 1f);
-            UiDraw.Text(text, FontStyle.Bold, px, new Vector2(MathF.Round(pill.X + (10f * scale)), MathF.Round(pill.Y + (px * 0.15f))), UColor.White, 1f);
+            UiDraw.RoundedRect(pill, pill.Height * 0.5f, UiStyle.Bar, alpha);
+            UiDraw.Text(text, FontStyle.Bold, px, new Vector2(MathF.Round(pill.X + (10f * scale)), MathF.Round(pill.Y + (px * 0.15f))), white, alpha);
         }
     }
 

@@ -3,7 +3,10 @@ using Pawmischief.Platform.UI;
 
 namespace Pawmischief.Game.Interaction;
 
-/// <summary>Shows the guidance line's backing only while the line has something to say.</summary>
+/// <summary>
+/// Shows the guidance line's backing only while the line has something to say, and the line not at
+/// all while a panel the player answers is up: it would lie across the panel's controls.
+/// </summary>
 public sealed class GuidanceLineBackground : Component
 {
     public Label? label;
@@ -13,9 +16,15 @@ public sealed class GuidanceLineBackground : Component
 
     protected override void LateUpdate()
     {
+        var panelUp = Runtime.Input.PanelWantsPointer;
         if (image is not null)
         {
-            image.Enabled = !string.IsNullOrEmpty(label?.Text);
+            image.Enabled = !panelUp && !string.IsNullOrEmpty(label?.Text);
+        }
+
+        if (label is not null)
+        {
+            label.Enabled = !panelUp;
         }
     }
 }

@@ -90,10 +90,16 @@ public sealed partial class PickAndDrop : Component
         if (pickedObject.MainRigidbody is { } body)
         {
             var from = holdPoint?.Position ?? pickedObject.Transform.Position;
-            var towards = AimRay(out var origin) is { } dir ? origin + (dir * AimDistance) : from;
-            var offset = towards - from;
-            var direction = offset.Length() > 0.00001f ? Vector3.Normalize(offset) : Vector3.Zero;
-            body.AddImpulse((throwForce * direction) + (upwardForce * Vector3.UnitY));
+            var velocity = Vector3.Zero;
+            if (AimRay(out var origin) is { } dir)
+            {
+                var start = LaunchPoint(from, origin, dir);
+                body.Position += start - from;
+                from = start;
+                velocity = ThrowVelocity(from, origin, dir);
+            }
+
+            body.AddImpulse(velocity * body.Mass);
             var spin = new Vector3(Random.Range(-1f, 1f), Random.Range(-1f, 1f), Random.Range(-1f, 1f));
             body.AddTorqueImpulse(spin * torqueForce);
 
@@ -110,6 +116,52 @@ public sealed partial class PickAndDrop : Component
         isHoldingObject = false;
         UpdateButtonVisibility(false, PickAbleType.Regular);
         HiveThrown(thrown);
+    }
+
+    /// <summary>Something the view centre meets within this distance is what a throw comes down on.</summary>
+    public const float ThrowReach = 15f;
+
+    /// <summary>
+    /// Where a throw leaves from: the carried object is held low and to the side, but it flies off
+    /// from the line of sight at its distance, so it goes where the aim dot is instead of clipping a
+    /// table leg beside the target. Against something nearer than that it leaves from where it is held.
+    /// </summary>
+    public Vector3 LaunchPoint(Vector3 hold, Vector3 origin, Vector3 dir)
+    {
+        var along = Vector3.Dot(hold - origin, dir);
+        if (along <= 0.05f
+            || Physics.Raycast(origin, dir, out _, along + 0.15f, interactableLayer, QueryTriggerInteraction.Ignore))
+        {
+            return hold;
+        }
+
+        return origin + (dir * along);
+    }
+
+    /// <summary>
+    /// The speed a throw from <paramref name="from"/> leaves with, aimed along the view ray
+    /// (<paramref name="origin"/>, <paramref name="dir"/>). Where the ray meets something within
+    /// <see cref="ThrowReach"/> the throw is lobbed just enough to come down on that point, so a jar
+    /// a metre or two ahead is hit rather than flown over; into the open it flies at the point
+    /// <see cref="AimDistance"/> along the view with an upward kick.
+    /// </summary>
+    public Vector3 ThrowVelocity(Vector3 from, Vector3 origin, Vector3 dir)
+    {
+        if (Physics.Raycast(origin, dir, out var hit, ThrowReach, interactableLayer, QueryTriggerInteraction.Ignore))
+        {
+            var offset = hit.Point - from;
+            var distance = offset.Length();
+            if (distance > 0.05f)
+            {
+                // Straight at the point at the throw's speed, plus the rise that gravity takes back on the way.
+                var flight = distance / throwForce;
+                return (offset * (throwForce / distance)) + new Vector3(0, 0.5f * MathF.Max(0f, -Physics.Gravity.Y) * flight, 0);
+            }
+        }
+
+        var open = origin + (dir * AimDistance) - from;
+        var direction = open.Length() > 0.00001f ? Vector3.Normalize(open) : Vector3.Zero;
+        return (throwForce * direction) + (upwardForce * Vector3.UnitY);
     }
 
     /// <summary>A carried object is drawn no larger than this across, so it stays out of the view and the controls.</summary>

@@ -4,9 +4,10 @@ using Pawmischief.Platform.Core;
 namespace Pawmischief.Game.Interaction;
 
 /// <summary>
-/// Where to look so that a throw comes down on a point. A throw flies along the view with an upward
-/// kick, so the aim lies below what it should hit; this finds the view pitch the way a practised
-/// player would, for the scripted demo and for tests that throw at things.
+/// Where to look so that a throw comes down on a point. A throw comes down on what the view centre
+/// meets, but into the open it flies with an upward kick, and what stands in front may be in the way;
+/// this finds the view pitch the way a practised player would, for the scripted demo and for tests
+/// that throw at things.
 /// </summary>
 public static class ThrowAim
 {
@@ -44,8 +45,8 @@ public static class ThrowAim
             var turn = MathUtil.FromEulerDegrees(new Vector3(0, yaw, 0));
             var look = turn * MathUtil.FromEulerDegrees(new Vector3(pitch, 0, 0));
             var forward = Vector3.Transform(-Vector3.UnitZ, look);
-            var from = HoldAt(hold, camera, body, eye, turn, look);
-            var miss = MathF.Abs(HeightAt(hands, eye + (forward * PickAndDrop.AimDistance) - from, from, target) - target.Y);
+            var from = hands.LaunchPoint(HoldAt(hold, camera, body, eye, turn, look), eye, forward);
+            var miss = MathF.Abs(HeightAt(hands.ThrowVelocity(from, eye, forward), from, target) - target.Y);
             if (miss < bestMiss)
             {
                 bestMiss = miss;
@@ -77,11 +78,9 @@ public static class ThrowAim
         return hold.Position;
     }
 
-    // The height a throw from `hold` towards `offset` has when it is above the target's spot.
-    private static float HeightAt(PickAndDrop hands, Vector3 offset, Vector3 hold, Vector3 target)
+    // The height a throw from `hold` leaving at `v` has when it is above the target's spot.
+    private static float HeightAt(Vector3 v, Vector3 hold, Vector3 target)
     {
-        var dir = offset.LengthSquared() > 1e-10f ? Vector3.Normalize(offset) : Vector3.Zero;
-        var v = (hands.throwForce * dir) + new Vector3(0, hands.upwardForce, 0);
         var speed = new Vector2(v.X, v.Z).Length();
         if (speed < 1e-3f)
         {

@@ -18,6 +18,9 @@ public sealed partial class MouseGame
     public const string FrogGameName = "Frog Game";
     public const string FrogInstruction = "Click the frogs!";
 
+    /// <summary>The board's clock while no round runs: a clock at 00:00 reads as a round just lost.</summary>
+    public const string IdleClock = "--:--";
+
     public FrogBehavior[] frogs = [];
     public SceneObject? FrogGame;
     public WorldText? scoreText;
@@ -91,7 +94,7 @@ public sealed partial class MouseGame
             yield return null;
         }
 
-        SetText(timerText, "00:00");
+        SetText(timerText, IdleClock);
         var hub = UIObjectsContainer.Instance;
         if (score > 0)
         {
@@ -286,7 +289,7 @@ public sealed partial class MouseGame
     {
         instructionText?.SceneObject.SetActive(false);
         SetText(scoreText, "0");
-        SetText(timerText, "00:00");
+        SetText(timerText, IdleClock);
     }
 
     private void SetFrogHouseCollider(bool on)

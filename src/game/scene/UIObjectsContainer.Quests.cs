@@ -123,6 +123,8 @@ public sealed partial class UIObjectsContainer
     /// <summary>The hint control: a rewarded ad, or the hint at once when there is no ad facade.</summary>
     public void OnRewardedGiveHint()
     {
+        // The hand points at this control; once it is pressed, pointing at it is no longer the thing to do.
+        DontShowHintHandTutorial();
         if (AdsManager.Instance is { } ads)
         {
             Data_Tallowmere.AdIndex = 0;

@@ -159,6 +159,7 @@ public sealed partial class TaskManager
         if (newTask is not null)
         {
             PickAbleObjects.OnHintBeingAsked?.Invoke(newTask);
+            UIObjectsContainer.Instance?.DontShowHintHandTutorial();
         }
     }
 

@@ -29,8 +29,11 @@ public partial class FirstPersonController : Component
     private float currentEyeHeight = -1f;
     private Vector3 velocity;
 
-    /// <summary>Radius of the space kept clear round the eye, in metres (0 turns the check off).</summary>
-    public float EyeClearance { get; set; } = 0.05f;
+    /// <summary>
+    /// Radius of the space kept clear round the eye, in metres (0 turns the check off). Nose to a
+    /// wall or a door leaf nearer than this, the view would show one colour.
+    /// </summary>
+    public float EyeClearance { get; set; } = 0.15f;
 
     private Vector2? eyeRest;
 

@@ -160,6 +160,12 @@ public sealed partial class EventSystem : IRuntimeSystem
     /// </summary>
     public bool MarkersShown { get; set; } = true;
 
+    /// <summary>
+    /// Whether the eye (first) sees a marked point (second); markers of points it does not see are
+    /// drawn faded. Without it every marker counts as in sight.
+    /// </summary>
+    public Func<Vector3, Vector3, bool>? LineOfSight { get; set; }
+
     /// <summary>The HUD areas markers keep clear of.</summary>
     public IReadOnlyList<MarkerObstacle> MarkerObstacles => obstacles;
 

@@ -14,7 +14,11 @@ public sealed class MarkerLayout
     private readonly List<UiRect> obstacleRects = new();
 
     /// <summary>A badge to draw: its marker, its placement, the badge centre (UI pixels, y up), its size and how many others it stands for.</summary>
-    public readonly record struct Entry(NavigationMarker Marker, MarkerPlacement Place, Vector2 Centre, float Size, int Merged);
+    public readonly record struct Entry(NavigationMarker Marker, MarkerPlacement Place, Vector2 Centre, float Size, int Merged)
+    {
+        /// <summary>Out of sight (behind a wall, on another storey): drawn faded, so it does not look as if it were right there.</summary>
+        public bool Hidden { get; init; }
+    }
 
     /// <summary>The badges of the last <see cref="Compute"/>, nearest first.</summary>
     public IReadOnlyList<Entry> Entries => entries;
@@ -65,7 +69,8 @@ public sealed class MarkerLayout
 
             // Over the object, the badge floats above the spot it marks.
             var centre = place.OnScreen ? place.Position + new Vector2(0f, size * 0.6f) : place.Position;
-            candidates.Add(new Entry(marker, place, centre, size, 0));
+            var hidden = events.LineOfSight is { } sight && !sight(projection.CameraPosition, marker.TargetPoint);
+            candidates.Add(new Entry(marker, place, centre, size, 0) { Hidden = hidden });
         }
 
         Layout(candidates, obstacleRects, projection.ScreenSize, entries);
@@ -128,7 +133,7 @@ public sealed class MarkerLayout
             var other = result[k];
             if (Vector2.Distance(other.Centre, centre) < MergeDistance * MathF.Max(other.Size, e.Size))
             {
-                result[k] = other with { Merged = other.Merged + merged };
+                result[k] = other with { Merged = other.Merged + merged, Hidden = other.Hidden && e.Hidden };
                 return true;
             }
         }

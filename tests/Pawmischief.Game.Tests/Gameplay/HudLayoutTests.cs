@@ -50,3 +50,38 @@ public sealed class HudLayoutTests
         GlobalConstant.firstTime = false;
     }
 }
+
+public sealed class PanelsClearOfTheHudTests
+{
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(800, 600)]
+    public void The_notice_stands_clear_of_the_level_bar_and_the_shop_card_clear_of_the_bottom_banner(int width, int height)
+    {
+        GlobalConstant.firstTime = true;
+        TaskManager.ResetStatics();
+        using var host = new HeadlessHost(new HostOptions { Seed = 2 });
+        host.Runtime.Settings.SetFloat("startingCutScene", 1f);
+        host.Runtime.Input.ScreenSize = new Vector2(width, height);
+        GameApp.Boot(host.Runtime);
+        host.Step(3);
+        var hub = UIObjectsContainer.Instance!;
+
+        hub.noticeBoard!.SetActive(true);
+        host.Step(2);
+        var notice = hub.noticeBoard.GetComponent<RectTransform>()!.ScreenRect;
+        var bar = EventSystem.Of(host.Runtime).MarkerObstacles.Single(o => o.Name == "LevelBar").GetComponent<RectTransform>()!.ScreenRect;
+        var overlap = notice.Intersect(bar);
+        Assert.True(overlap.Width <= 1f || overlap.Height <= 1f, $"the notice {notice} runs under the level bar {bar}");
+        hub.noticeBoard.SetActive(false);
+
+        hub.ShopPanel!.SetActive(true);
+        host.Step(2);
+        var body = hub.ShopPanel.GetComponentsInChildren<RectTransform>().Single(r => r.SceneObject.Name == "Body").ScreenRect;
+        var banner = 50f * height / Platform.Services.Ads.AdPresenter.ScreenHeightDp;
+        Assert.True(body.Y >= banner - 1f, $"the shop card {body} reaches into the bottom banner's {banner} px");
+        TaskManager.ResetStatics();
+        GlobalConstant.firstTime = false;
+    }
+}

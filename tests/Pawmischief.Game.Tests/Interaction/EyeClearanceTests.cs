@@ -10,13 +10,14 @@ namespace Pawmischief.Game.Tests.Interaction;
 public sealed class EyeClearanceTests
 {
     [Fact]
-    public void Walking_running_jumping_and_crouching_into_everything_never_puts_the_eye_inside_a_solid_thing()
+    public void Walking_running_jumping_and_crouching_into_everything_never_puts_the_eye_inside_or_right_against_a_solid_thing()
     {
         using var g = new HouseGame(questIndex: 3);
         var rnd = new Random(11);
         var notPet = ~(1 << PetBuilder.PlayerLayer);
         var pieces = g.Host.Runtime.FindObjectsOfType<MeshRenderer>().Where(r => r.Mesh is not null && r.SceneObject.Layer != PetBuilder.PlayerLayer).ToList();
         var inside = new List<string>();
+        var crowded = new List<string>();
         var trials = 0;
         foreach (var room in HouseLayout.Standard.Rooms)
         {
@@ -57,6 +58,12 @@ public sealed class EyeClearanceTests
                     {
                         inside.Add($"{room.Name}: {piece}{(crouch ? " (crouched)" : "")}");
                     }
+
+                    // Nose to a wall or a door leaf the view would be one colour: on its feet the eye keeps a hand's breadth off.
+                    if (f % 5 == 0 && g.Pet.IsGrounded && Physics.CheckSphere(g.Look.Transform.Position, EyeRoom, notPet, QueryTriggerInteraction.Ignore))
+                    {
+                        crowded.Add($"{room.Name} at {g.Look.Transform.Position}{(crouch ? " (crouched)" : "")}");
+                    }
                 }
 
                 g.Host.Input.Move = Vector2.Zero;
@@ -69,7 +76,11 @@ public sealed class EyeClearanceTests
 
         Assert.True(trials > 60, $"only {trials} walks started in the open");
         Assert.Empty(inside);
+        Assert.True(crowded.Count == 0, string.Join("\n", crowded));
     }
+
+    /// <summary>Room the eye keeps round it: what the view shows nearer than this fills it with one colour.</summary>
+    private const float EyeRoom = 0.1f;
 
     // The piece whose box holds the point: every static piece is a scaled primitive, so its own mesh bounds are its shape.
     private static string? Inside(Vector3 point, List<MeshRenderer> pieces)

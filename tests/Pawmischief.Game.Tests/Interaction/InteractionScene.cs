@@ -195,10 +195,9 @@ internal sealed class InteractionScene : IDisposable
     // Where a throw with the current aim passes the target's distance, as the pet throws it.
     private float PredictHeightAt(Vector3 target)
     {
-        var hold = Hands.holdPoint!.Position;
         var ray = Eye.ViewportPointToRay(new Vector2(0.5f, 0.5f));
-        var dir = Vector3.Normalize(ray.Origin + (ray.Direction * PickAndDrop.AimDistance) - hold);
-        var v = (Hands.throwForce * dir) + new Vector3(0, Hands.upwardForce, 0);
+        var hold = Hands.LaunchPoint(Hands.holdPoint!.Position, ray.Origin, ray.Direction);
+        var v = Hands.ThrowVelocity(hold, ray.Origin, ray.Direction);
         var flat = new Vector2(target.X - hold.X, target.Z - hold.Z).Length();
         var speed = new Vector2(v.X, v.Z).Length();
         if (speed < 1e-3f)

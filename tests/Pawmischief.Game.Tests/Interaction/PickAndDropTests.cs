@@ -132,7 +132,7 @@ public sealed class PickAndDropTests
     }
 
     [Fact]
-    public void A_throw_is_an_impulse_of_ten_along_the_view_centre_five_upward_and_a_spin()
+    public void A_throw_into_the_open_leaves_from_the_line_of_sight_with_an_impulse_of_ten_along_it_five_upward_and_a_spin()
     {
         using var s = new InteractionScene(questIndex: 1);
         var ball = s.Ball(Ahead);
@@ -140,14 +140,15 @@ public sealed class PickAndDropTests
         s.Hands.PickUpObject();
         s.Aim(new Vector3(3f, 1.5f, -4f));
         var ray = s.Eye.ViewportPointToRay(new Vector2(0.5f, 0.5f));
-        var expected = Vector3.Normalize(ray.Origin + (ray.Direction * 6f) - s.Hands.holdPoint!.Position);
+        var hold = s.Hands.holdPoint!.Position;
 
         s.Hands.ThrowObject();
 
         var body = ball.MainRigidbody!;
         Assert.False(body.IsKinematic);
         Assert.Null(ball.Transform.Parent);
-        AssertNear((10f * expected) + new Vector3(0, 5f, 0), body.Velocity, 1e-3f);
+        AssertNear((10f * Vector3.Normalize(ray.Direction)) + new Vector3(0, 5f, 0), body.Velocity, 1e-3f);
+        AssertNear(ray.Origin + (ray.Direction * Vector3.Dot(hold - ray.Origin, ray.Direction)), ball.Transform.Position, 1e-3f);
         Assert.True(body.AngularVelocity.Length() > 0.1f);
         Assert.True(ball.GetComponent<Platform.Physics.Collider>()!.IsTrigger);
         Assert.False(s.Hands.isHoldingObject);

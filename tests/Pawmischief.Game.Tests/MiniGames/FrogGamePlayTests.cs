@@ -21,6 +21,7 @@ public sealed class FrogGamePlayTests
         var eye = g.Look.Transform;
 
         Assert.True(g.Walk(ToFrogHouse), "walked to the frog house");
+        Assert.Equal(MouseGame.IdleClock, game.timerText!.Text);
         AimAndPress(g, game.FrogGame!.Transform.Position + new Vector3(0, 0.3f, 0), g.Hub.playGameButton);
         Assert.True(g.Hub.playFrogGamePanel!.ActiveInHierarchy, "the offer is up");
         var at = g.Pet.Transform.Position;
@@ -80,7 +81,7 @@ public sealed class FrogGamePlayTests
         Assert.True(head.ActiveSelf);
         Assert.True(g.Hub.gameplayAnimator.SceneObject.ActiveInHierarchy);
         Assert.False(game.instructionText.SceneObject.ActiveInHierarchy);
-        Assert.Equal("00:00", game.timerText!.Text);
+        Assert.Equal(MouseGame.IdleClock, game.timerText!.Text);
 
         // A round without a hit.
         g.Press(Child(g.Hub.gameStatePanel, "ContinueButton"));

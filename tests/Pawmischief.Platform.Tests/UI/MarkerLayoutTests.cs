@@ -142,4 +142,38 @@ public sealed class MarkerLayoutTests : IDisposable
         layout.Compute(events, 1f);
         Assert.True(Overlaps(Assert.Single(layout.Entries), r));
     }
+
+    [Fact]
+    public void A_marker_the_eye_does_not_see_is_hidden_and_a_seen_one_merged_into_it_shows_it()
+    {
+        var events = EventSystem.Of(host.Runtime);
+        events.WorldToScreen = CameraProjection.Perspective(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, Screen);
+        var behind = host.Runtime.CreateObject("BehindTheWall");
+        behind.Transform.Position = new Vector3(3, 0, -10);
+        behind.AddComponent<NavigationMarker>();
+        var seen = host.Runtime.CreateObject("InTheOpen");
+        seen.Transform.Position = new Vector3(-3, 0, -10);
+        seen.AddComponent<NavigationMarker>();
+        host.Step();
+
+        // A wall to the right hides what stands there, up to 10.5 m away.
+        events.LineOfSight = (eye, spot) => spot.X < 1f || spot.Z < -10.5f;
+        var layout = new MarkerLayout();
+        layout.Compute(events, 1f);
+        Assert.Equal(2, layout.Entries.Count);
+        Assert.True(layout.Entries.Single(e => e.Marker.SceneObject == behind).Hidden);
+        Assert.False(layout.Entries.Single(e => e.Marker.SceneObject == seen).Hidden);
+
+        // Side by side, one seen: the badge they share is not faded.
+        seen.Transform.Position = new Vector3(3.05f, 0, -11);
+        host.Step();
+        layout.Compute(events, 1f);
+        var shared = Assert.Single(layout.Entries);
+        Assert.Equal(1, shared.Merged);
+        Assert.False(shared.Hidden);
+
+        events.LineOfSight = null;
+        layout.Compute(events, 1f);
+        Assert.False(Assert.Single(layout.Entries).Hidden);
+    }
 }

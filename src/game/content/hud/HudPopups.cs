@@ -30,7 +30,8 @@ public static class HudPopups
 
     private static void BuildNotice(Transform root, UIObjectsContainer c)
     {
-        var card = HudWidgets.Card(root, "NoticeBoard", new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(760, 150), HudWidgets.DarkCard, 26f);
+        // Under the level bar: level with it, its right end ran under the bar's star.
+        var card = HudWidgets.Card(root, "NoticeBoard", new Vector2(0.5f, 1f), new Vector2(0, -222), new Vector2(760, 150), HudWidgets.DarkCard, 26f);
         card.RaycastTarget = false;
         var bell = UiFactory.CreateImage(card.Transform, "Icon", UiStyle.Gold, Icons.Star);
         bell.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(28, 0), new Vector2(84, 84));

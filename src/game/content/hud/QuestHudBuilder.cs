@@ -70,6 +70,21 @@ public static class QuestHudBuilder
         container.OffsetMax = new Vector2(0, -54);
         container.SceneObject.AddComponent<RowStack>();
         hud.sideQuestContainer = container.Transform;
+
+        // Folded to its title bar it leaves the view free; a click on the card opens or folds it.
+        header.RaycastTarget = true;
+        var open = side.SceneObject.AddComponent<Button>();
+        var chevron = UiFactory.CreateImage(side.Transform, "Chevron", Color.White, Icons.Chevron);
+        chevron.RaycastTarget = false;
+        chevron.RectTransform.Place(new Vector2(0, 1), new Vector2(292, -6), new Vector2(32, 32));
+        var fold = side.SceneObject.AddComponent<SideQuestFold>();
+        fold.card = side;
+        fold.rows = container.SceneObject;
+        fold.chevron = chevron;
+        fold.counter = hud.sideQuestsCounter;
+        fold.openSize = new Vector2(560, 460);
+        fold.foldedSize = new Vector2(560, 44);
+        open.OnClick.AddListener(fold.Toggle);
         hud.sideQuestUIPrefab = RowTemplate(runtime);
     }
 

@@ -34,7 +34,8 @@ public static class ShopPanelBuilder
         shop.cardTemplate = ObjectTemplate.FromFactory("CharacterCard", (_, parent) => BuildCard(parent!));
 
         TopBar(layer.Transform, shop);
-        var body = HudWidgets.Card(layer.Transform, "Body", new Vector2(0.5f, 0.5f), new Vector2(0, -70), new Vector2(1760, 860), new Color(1f, 0.973f, 0.933f, 0.97f));
+        // Its bottom stands above the band a bottom banner ad takes.
+        var body = HudWidgets.Card(layer.Transform, "Body", new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(1760, 780), new Color(1f, 0.973f, 0.933f, 0.97f));
         Preview(body.Transform, layer.Transform, shop);
         Tabs(body.Transform, shop);
         Rows(body.Transform, shop);
@@ -64,7 +65,7 @@ public static class ShopPanelBuilder
     private static void Preview(Transform body, Transform layer, CharacterSelection shop)
     {
         var back = UiFactory.CreateImage(body, "PreviewBack", Color.FromHex("#FDE3C2"), cornerRadius: 34f);
-        back.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(40, -10), new Vector2(620, 780));
+        back.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(620, 710));
         back.RaycastTarget = false;
         var floor = UiFactory.CreateImage(back.Transform, "Floor", Color.White, FloorShadow);
         floor.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 96), new Vector2(440, 110));

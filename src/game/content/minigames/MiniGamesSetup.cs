@@ -162,7 +162,7 @@ public static class MiniGamesSetup
         board.Transform.Position = pond + new Vector3(0, 0, -2.5f);
         game.scoreText = Text(board.Transform, "Score", new Vector3(-0.8f, 1.0f, 0), "0", Color.FromHex("#FFD23F"), 0.5f);
         Text(board.Transform, "ScoreCaption", new Vector3(-0.8f, 1.45f, 0), "Frogs", Color.White, 0.26f);
-        game.timerText = Text(board.Transform, "Timer", new Vector3(0.8f, 1.0f, 0), "00:00", Color.White, 0.5f);
+        game.timerText = Text(board.Transform, "Timer", new Vector3(0.8f, 1.0f, 0), MouseGame.IdleClock, Color.White, 0.5f);
         Text(board.Transform, "TimerCaption", new Vector3(0.8f, 1.45f, 0), "Time", Color.White, 0.26f);
         game.instructionText = Text(board.Transform, "Instruction", new Vector3(0, 0.55f, 0.3f), MouseGame.FrogInstruction, Color.FromHex("#9BE564"), 0.32f);
     }

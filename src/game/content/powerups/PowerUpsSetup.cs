@@ -31,7 +31,7 @@ public static class PowerUpsSetup
     /// <summary>The pickups: what, and where on the ground floor and in the garden a dog walks by.</summary>
     public static readonly (string Power, Vector3 At)[] Pickups =
     [
-        (PickAndDrop.SprayName, new Vector3(0.95f, 0f, 2.0f)),
+        (PickAndDrop.SprayName, new Vector3(0.95f, 0f, -3.6f)),
         (PickAndDrop.EGunName, new Vector3(3.2f, 0f, 9.4f)),
         (PickAndDrop.WhipName, new Vector3(3.6f, 0f, -1.7f)),
         (PickAndDrop.BeeHiveName, new Vector3(6.4f, 0f, -6.2f)),

@@ -100,7 +100,9 @@ internal sealed class PickableKit
         {
             navigation = o.AddComponent<NavigationMarker>();
             navigation.Enabled = false;
-            navigation.WorldOffset = new Vector3(0, bounds.Max.Y + 0.25f, 0);
+            // Just over its top: the badge itself stands above the spot on screen, a fixed gap in the
+            // world would leave it floating far over a thing close by.
+            navigation.WorldOffset = new Vector3(0, bounds.Max.Y + 0.04f, 0);
             if (icon is not null)
             {
                 navigation.Icon = icon;
