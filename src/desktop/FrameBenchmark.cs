@@ -30,6 +30,7 @@ internal sealed class FrameBenchmark
     private readonly List<double> drawMs;
     private readonly List<int> drawCalls;
     private readonly List<long> allocated;
+    private AllocationPhases allocatedByPhase;
 
     public FrameBenchmark(int frames, string path = BenchPath.HouseTourName)
     {
@@ -135,6 +136,15 @@ internal sealed class FrameBenchmark
         allocated.Add(bytes);
     }
 
+    /// <summary>Adds up a counted frame's allocations by the part of the frame that made them.</summary>
+    public void RecordAllocations(int frame, AllocationPhases bytes)
+    {
+        if (frame >= WarmupFrames)
+        {
+            allocatedByPhase += bytes;
+        }
+    }
+
     public string ToJson(int width, int height, bool antialias)
     {
         var sortedFrames = frameMs.Order().ToArray();
@@ -167,6 +177,7 @@ internal sealed class FrameBenchmark
             ["alloc_bytes_per_frame_max"] = allocated.Count == 0 ? 0 : allocated.Max(),
             ["alloc_bytes_per_frame_p50"] = allocated.Count == 0 ? 0 : allocated.Order().ElementAt(allocated.Count / 2),
             ["alloc_frames_with_bytes"] = allocated.Count(b => b > 0),
+            ["alloc_bytes_per_frame_by_phase"] = allocatedByPhase.PerFrame(frameMs.Count),
             ["baseline_frames"] = replayMs.Count,
             ["baseline_draws"] = replayDraws,
             ["baseline_triangles"] = replayTriangles,
@@ -184,9 +195,7 @@ internal sealed class FrameBenchmark
                 ["frame_ms_p99"] = 25,
                 ["game_over_baseline"] = 1.0,
                 ["alloc_bytes_per_frame_mean"] = 0,
-                ["startup_booted_ms"] = Round(BootedMs),
-            ["startup_renderer_ms"] = Round(RendererMs),
-            ["startup_over_bare_window"] = 2.0,
+                ["startup_over_bare_window"] = 2.0,
             },
         };
         return JsonSerializer.Serialize(result);
@@ -212,4 +221,25 @@ internal sealed class FrameBenchmark
     }
 
     private static double Round(double v) => Math.Round(v, 3);
+}
+
+/// <summary>Managed bytes allocated in each part of the window's frame.</summary>
+internal readonly record struct AllocationPhases(long Input, long Simulation, long Scene, long Hud, long EndFrame, long Audio)
+{
+    public static AllocationPhases operator +(AllocationPhases a, AllocationPhases b) =>
+        new(a.Input + b.Input, a.Simulation + b.Simulation, a.Scene + b.Scene, a.Hud + b.Hud, a.EndFrame + b.EndFrame, a.Audio + b.Audio);
+
+    public Dictionary<string, double> PerFrame(int frames)
+    {
+        double Per(long v) => frames == 0 ? 0 : Math.Round((double)v / frames, 3);
+        return new Dictionary<string, double>
+        {
+            ["input"] = Per(Input),
+            ["simulation"] = Per(Simulation),
+            ["scene"] = Per(Scene),
+            ["hud"] = Per(Hud),
+            ["end_frame"] = Per(EndFrame),
+            ["audio"] = Per(Audio),
+        };
+    }
 }

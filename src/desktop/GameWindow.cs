@@ -43,9 +43,34 @@ internal static class GameWindow
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         SoundBank.Prepare();
+
+        // Looking at the house (a viewpoint, a highlight, the benchmark) starts in play too.
+        var intoPlay = options.Play || options.View is not null || options.Highlight is not null || options.Bench is not null || options.Demo is not null || options.AdsDemo is not null || options.OpenPanel is not null;
+        if (intoPlay)
+        {
+            GlobalConstant.firstTime = true;
+        }
+
+        // The house is built on a worker while the window opens and the renderer sets up: the game's
+        // side touches no graphics, the window's side touches no game object until it is joined.
+        var booting = Task.Run(() =>
+        {
+            runtime.MakeCurrent();
+            ServicePanels.Prepare(runtime, options);
+            if (options.Developer)
+            {
+                Pawmischief.Game.Content.DeveloperMode.Enable(runtime);
+            }
+
+            // The splash and its wait open a plain start; anything that asks for a place or a panel goes straight there.
+            GameApp.Boot(runtime, dataDir, ads: !options.NoAds, adsFile: options.AdsFile, splash: !intoPlay && options.Menu is null);
+            return SinceProcessStart();
+        });
+
         if (OpenWindow(options, dataDir) is not { } antialias)
         {
             // Nothing of raylib may be touched after a failed start: it would crash.
+            JoinQuietly(booting);
             const string NoWindow = "Pawmischief could not open its window: no display was found or the graphics could not start. Run it on a desktop, or under xvfb-run on a machine without a screen.";
             runtime.Log.Error(NoWindow);
             return 1;
@@ -59,24 +84,16 @@ internal static class GameWindow
             Raylib.ToggleBorderlessWindowed();
         }
 
+        DesktopAudio? audio = null;
+        SceneRenderer? renderer = null;
         try
         {
-            // Looking at the house (a viewpoint, a highlight, the benchmark) starts in play too.
-            var intoPlay = options.Play || options.View is not null || options.Highlight is not null || options.Bench is not null || options.Demo is not null || options.AdsDemo is not null || options.OpenPanel is not null;
-            if (intoPlay)
-            {
-                GlobalConstant.firstTime = true;
-            }
-
-            ServicePanels.Prepare(runtime, options);
-            if (options.Developer)
-            {
-                Pawmischief.Game.Content.DeveloperMode.Enable(runtime);
-            }
-
-            // The splash and its wait open a plain start; anything that asks for a place or a panel goes straight there.
-            GameApp.Boot(runtime, dataDir, ads: !options.NoAds, adsFile: options.AdsFile, splash: !intoPlay && options.Menu is null);
-            var bootedMs = SinceProcessStart();
+            renderer = new SceneRenderer();
+            var rendererMs = SinceProcessStart();
+            var fontsFile = Path.Combine(dataDir, UiFonts.RememberedFileName);
+            UiFonts.Preload(fontsFile);
+            var bootedMs = booting.GetAwaiter().GetResult();
+            runtime.MakeCurrent();
             if (options.OpenPanel is { } panel && !ServicePanels.Open(runtime, panel))
             {
                 Console.Error.WriteLine($"No services panel called '{panel}'; known: {string.Join(", ", ServicePanels.Names)}.");
@@ -109,9 +126,6 @@ internal static class GameWindow
                 Console.Error.WriteLine($"No ad demo called '{adMoment}'; known: {string.Join(", ", Game.Services.AdsDemo.Moments)}.");
             }
 
-            using var audio = DesktopAudio.Open(runtime);
-            using var renderer = new SceneRenderer();
-            var rendererMs = SinceProcessStart();
             var projection = new CameraProjection();
             var bench = options.Bench is { } n ? new FrameBenchmark(n, options.BenchPath ?? BenchPath.HouseTourName) { BareWindowMs = bareWindowMs, BootedMs = bootedMs, RendererMs = rendererMs, PropsFactor = options.Props ?? 1, LooseProps = crowd.Props, AwakeBodies = crowd.Awake } : null;
             var lastFrame = bench?.TotalFrames ?? options.Frames;
@@ -137,6 +151,8 @@ internal static class GameWindow
                 {
                     break;
                 }
+
+                var bytesInput = GC.GetAllocatedBytesForCurrentThread();
                 string? shot = null;
                 if (isLast && options.Screenshot is { } finalShot)
                 {
@@ -148,18 +164,31 @@ internal static class GameWindow
                 bench?.PlaceCamera(world, frame);
                 UpdateUiProjection(runtime, world, projection);
                 var simmed = Stopwatch.GetTimestamp();
+                var bytesSimmed = GC.GetAllocatedBytesForCurrentThread();
                 shotFailed |= !DrawFrame(runtime, world, renderer, shot);
                 var drawn = Stopwatch.GetTimestamp();
+                var bytesDrawn = GC.GetAllocatedBytesForCurrentThread();
                 runtime.EndFrame();
-                audio.Pump();
+                var bytesEnded = GC.GetAllocatedBytesForCurrentThread();
+                audio?.Pump();
                 var end = Stopwatch.GetTimestamp();
 
-                if (frame == 0 && bench is not null)
+                if (frame == 0)
                 {
-                    bench.StartupMs = SinceProcessStart();
+                    if (bench is not null)
+                    {
+                        bench.StartupMs = SinceProcessStart();
+                    }
+
+                    // Sound can wait for the first picture: opening the device may take a while.
+                    audio = DesktopAudio.Open(runtime);
+                    UiFonts.Remember(fontsFile);
                 }
 
-                bench?.Record(frame, end - start, (simmed - start) + (end - drawn), drawn - simmed, renderer.Stats.DrawCalls, GC.GetAllocatedBytesForCurrentThread() - bytesBefore);
+                var bytesEnd = GC.GetAllocatedBytesForCurrentThread();
+                bench?.Record(frame, end - start, (simmed - start) + (end - drawn), drawn - simmed, renderer.Stats.DrawCalls, bytesEnd - bytesBefore);
+                bench?.RecordAllocations(frame, new AllocationPhases(
+                    bytesInput - bytesBefore, bytesSimmed - bytesInput, renderer.Stats.SceneBytes, bytesDrawn - bytesSimmed - renderer.Stats.SceneBytes, bytesEnded - bytesDrawn, bytesEnd - bytesEnded));
                 frame++;
                 if (isLast)
                 {
@@ -196,6 +225,9 @@ internal static class GameWindow
         }
         finally
         {
+            JoinQuietly(booting);
+            audio?.Dispose();
+            renderer?.Dispose();
             runtime.Shutdown();
             Raylib.CloseWindow();
         }
@@ -234,6 +266,18 @@ internal static class GameWindow
     }
 
     private const string RendererFileName = "renderer.txt";
+
+    // Waits for the house's build without rethrowing: on the way out its failure was reported already, or does not matter.
+    private static void JoinQuietly(Task booting)
+    {
+        try
+        {
+            booting.Wait();
+        }
+        catch (AggregateException)
+        {
+        }
+    }
 
     private static string? ReadSeenRenderer(string file)
     {

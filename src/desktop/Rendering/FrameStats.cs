@@ -14,6 +14,9 @@ internal sealed class FrameStats
 
     public int Triangles { get; set; }
 
+    /// <summary>Managed bytes the scene pass allocated (the HUD is counted apart).</summary>
+    public long SceneBytes { get; set; }
+
     public void Reset()
     {
         DrawCalls = 0;
@@ -21,5 +24,6 @@ internal sealed class FrameStats
         StaticBatches = 0;
         DynamicDrawn = 0;
         Triangles = 0;
+        SceneBytes = 0;
     }
 }

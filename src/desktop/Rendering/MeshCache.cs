@@ -24,6 +24,7 @@ internal sealed class MeshCache : IDisposable
     private readonly List<PMesh> dropped = new();
     private readonly Func<PMesh, Mesh> upload;
     private readonly Action<Mesh> unload;
+    private readonly Predicate<PMesh> notLive;
     private long frame;
 
     public MeshCache()
@@ -36,6 +37,7 @@ internal sealed class MeshCache : IDisposable
     {
         this.upload = upload;
         this.unload = unload;
+        notLive = m => !live.Contains(m);
     }
 
     /// <summary>Meshes held on the GPU now.</summary>
@@ -110,7 +112,7 @@ internal sealed class MeshCache : IDisposable
 
         if (tooBig.Count > 0)
         {
-            tooBig.RemoveWhere(m => !live.Contains(m));
+            tooBig.RemoveWhere(notLive);
         }
 
         dropped.Clear();

@@ -29,6 +29,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly Vector3[] lampColor = new Vector3[StaticBatcher.MaxLamps];
     private readonly Vector3[] lampMin = new Vector3[StaticBatcher.MaxLamps];
     private readonly Vector3[] lampMax = new Vector3[StaticBatcher.MaxLamps];
+    /// <summary>The nearest this many visible static chunks are drawn into depth before the lit pass.</summary>
+    private const int DepthPrepassChunks = 32;
+
     private Light[] currentLamps = [];
     private IReadOnlyList<Light> frameLights = [];
     private Shader lit;
@@ -83,6 +86,13 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     public void Render(RenderWorld world, int width, int height)
     {
         Stats.Reset();
+        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        RenderScene(world, width, height);
+        Stats.SceneBytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+    }
+
+    private void RenderScene(RenderWorld world, int width, int height)
+    {
         meshes.Sweep(world);
         var settings = world.Settings ?? fallbackSettings;
         var camera = world.MainCamera;
@@ -228,6 +238,22 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         }
 
         visibleBatches.Sort(NearestFirst);
+
+        // Depth first, colour after: the lit shader is most of a software frame, and with the nearest
+        // chunks' depth laid down it runs about once per pixel instead of once per surface drawn there.
+        // The far ones are mostly hidden already and not worth a second draw call each.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        var prepass = Math.Min(visibleBatches.Count, DepthPrepassChunks);
+        for (var vIndex = 0; vIndex < prepass; vIndex++)
+        {
+            Raylib.DrawMesh(visibleBatches[vIndex].Batch.Mesh, depthMaterial, Matrix4x4.Identity);
+            Stats.DrawCalls++;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(true, true, true, true);
+
         for (var vIndex = 0; vIndex < visibleBatches.Count; vIndex++)
         {
             var b = visibleBatches[vIndex].Batch;

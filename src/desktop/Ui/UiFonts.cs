@@ -23,8 +23,62 @@ internal static class UiFonts
 
     private static readonly Dictionary<(FontStyle Style, int Size), Font> Loaded = new();
     private static readonly Dictionary<FontStyle, string?> Files = new();
+    private static readonly List<(FontStyle Style, int Size)> LoadOrder = new();
     private static int[]? codepoints;
     private static bool warned;
+
+    /// <summary>Most sizes kept in the list of those a start-up asked for.</summary>
+    public const int MaxRemembered = 24;
+
+    /// <summary>The file in the data directory that lists the sizes the first frame asked for last time.</summary>
+    public const string RememberedFileName = "hud-fonts.txt";
+
+    /// <summary>
+    /// Loads the sizes the first frame asked for last time (each a glyph atlas, tens of milliseconds),
+    /// so it can be done while the house is still being built. Unknown or damaged lines are skipped.
+    /// </summary>
+    public static int Preload(string file)
+    {
+        string[] lines;
+        try
+        {
+            lines = File.Exists(file) ? File.ReadAllLines(file) : [];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return 0;
+        }
+
+        var n = 0;
+        foreach (var line in lines.Take(MaxRemembered))
+        {
+            var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (parts.Length == 2 && Enum.TryParse<FontStyle>(parts[0], out var style) && parts[0] == style.ToString()
+                && int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var size) && size is >= 6 and <= 160)
+            {
+                Get(style, size);
+                n++;
+            }
+        }
+
+        return n;
+    }
+
+    /// <summary>Writes the sizes loaded so far for the next start's <see cref="Preload"/>, when they differ from what is there.</summary>
+    public static void Remember(string file)
+    {
+        var text = string.Concat(LoadOrder.Take(MaxRemembered).Select(e => $"{e.Style} {e.Size.ToString(System.Globalization.CultureInfo.InvariantCulture)}\n"));
+        try
+        {
+            if (!File.Exists(file) || File.ReadAllText(file) != text)
+            {
+                File.WriteAllText(file, text);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
 
     /// <summary>The font for <paramref name="pixelSize"/>, and the extra spacing between letters it wants.</summary>
     public static (Font Font, float Spacing) Get(FontStyle style, float pixelSize)
@@ -49,6 +103,7 @@ internal static class UiFonts
         {
             font = Load(style, size);
             Loaded[(style, size)] = font;
+            LoadOrder.Add((style, size));
         }
 
         var isDefault = font.Texture.Id == Raylib.GetFontDefault().Texture.Id;
