@@ -85,3 +85,41 @@ public sealed class PanelsClearOfTheHudTests
         GlobalConstant.firstTime = false;
     }
 }
+
+public sealed class MarkersClearOfCaptionsTests
+{
+    [Fact]
+    public void A_badge_that_would_sit_on_the_hint_caption_is_moved_off_it()
+    {
+        GlobalConstant.firstTime = false;
+        TaskManager.ResetStatics();
+        using var host = new HeadlessHost(new HostOptions { Seed = 2 });
+        host.Runtime.Settings.SetFloat("startingCutScene", 1f);
+        host.Runtime.Settings.SetInt("mainQuestIndex", 2);
+        host.Runtime.Input.ScreenSize = new Vector2(1280, 720);
+        GameApp.Boot(host.Runtime);
+        host.Step(3);
+
+        var hint = UIObjectsContainer.Instance!.hintButton!;
+        Assert.True(hint.SceneObject.ActiveInHierarchy, "Marble Mayhem offers the hint");
+        var pill = hint.Transform.Find("Caption")!.SceneObject.GetComponent<MarkerObstacle>();
+        Assert.NotNull(pill);
+        Assert.True(pill.TryGetScreenRect(out var caption), "the caption is on screen");
+        var obstacles = EventSystem.Of(host.Runtime).MarkerObstacles
+            .Where(o => o.SceneObject.ActiveInHierarchy && o.TryGetScreenRect(out _))
+            .Select(o => o.TryGetScreenRect(out var r) ? r : default)
+            .ToList();
+
+        // A badge at the caption's middle, as an edge badge for something off to the right lands there.
+        var marker = host.Runtime.CreateObject("OffToTheRight").AddComponent<NavigationMarker>();
+        var at = new Vector2(caption.X + (caption.Width * 0.5f), caption.Y + (caption.Height * 0.5f));
+        var badge = new MarkerLayout.Entry(marker, new MarkerPlacement(at, false, 0f, 8f), at, 48f, 0);
+        var result = new List<MarkerLayout.Entry>();
+        MarkerLayout.Layout([badge], obstacles, new Vector2(1280, 720), result);
+        var (lo, hi) = MarkerLayout.Extent(result[0]);
+        var min = result[0].Centre + lo;
+        var max = result[0].Centre + hi;
+        Assert.False(max.X > caption.X && min.X < caption.XMax && max.Y > caption.Y && min.Y < caption.YMax, $"the badge at {result[0].Centre} still covers the caption {caption}");
+        TaskManager.ResetStatics();
+    }
+}

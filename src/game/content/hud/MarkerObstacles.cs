@@ -29,6 +29,12 @@ public static class MarkerObstacles
                 if (root.Transform.FindDeep(name) is { } t)
                 {
                     Add(t.SceneObject);
+
+                    // The caption pill under a round control ("Hint") stands outside the control's own square.
+                    if (t.Find("Caption") is { } caption)
+                    {
+                        Add(caption.SceneObject);
+                    }
                 }
             }
         }
