@@ -14,6 +14,8 @@ public sealed partial class AICharacter
     /// <summary>The activity he is performing, or null while walking, chasing or reacting.</summary>
     public ActivityPoint? CurrentActivity { get; private set; }
 
+    private bool interruptedActivity;
+
     private IEnumerator ActivityLoop()
     {
         while (true)

@@ -170,9 +170,11 @@ public sealed partial class AICharacter : Component, ICollisionHandler
 
         isChasing = false;
         isCausght = false;
+        CurrentActivity = null;
         fryingPan?.SetActive(false);
         HideEffects();
         HideProps();
+        LeaveActivityPose();
         CancelInvoke(nameof(stopCoroutines));
         if (audioS is not null)
         {
@@ -215,6 +217,39 @@ public sealed partial class AICharacter : Component, ICollisionHandler
         StopAllRoutines();
         CancelInvoke(nameof(stopCoroutines));
         StopPain();
+
+        // Switched off mid-activity: he is no longer doing it, and its prop does not stay out without him.
+        interruptedActivity |= CurrentActivity is not null;
+        CurrentActivity = null;
+        HideProps();
+    }
+
+    /// <summary>Out of the pose of an activity he was switched off in: back to his controller's first state, its trigger dropped.</summary>
+    private void LeaveActivityPose()
+    {
+        if (!interruptedActivity)
+        {
+            return;
+        }
+
+        interruptedActivity = false;
+        if (animator is null)
+        {
+            return;
+        }
+
+        foreach (var a in activityPoints)
+        {
+            if (!string.IsNullOrEmpty(a.animationTrigger) && animator.HasParameter(a.animationTrigger))
+            {
+                animator.ResetTrigger(a.animationTrigger);
+            }
+        }
+
+        if (animator.Controller?.DefaultState is { } rest)
+        {
+            animator.Play(rest);
+        }
     }
 
     protected override void Update()

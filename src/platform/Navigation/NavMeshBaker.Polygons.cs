@@ -97,6 +97,71 @@ internal static partial class NavMeshBaker
         d.PlaceCount = kept;
     }
 
+    /// <summary>
+    /// Drops islands of places that link to nothing else and are smaller than <paramref name="minPlaces"/>,
+    /// so nearest-point queries and agents placed on the mesh never land where no path leads out.
+    /// The largest island is always kept, and so is any other island of real size (a garden reached
+    /// only by jumping, say).
+    /// </summary>
+    private static void DropPockets(NavMeshData d, int minPlaces)
+    {
+        var count = d.NodeY.Length;
+        var island = new int[count];
+        Array.Fill(island, -1);
+        var sizes = new List<int>();
+        var stack = new Stack<int>();
+        for (var n = 0; n < count; n++)
+        {
+            if (d.NodeRect[n] != -1 || island[n] >= 0)
+            {
+                continue;
+            }
+
+            var id = sizes.Count;
+            var size = 0;
+            island[n] = id;
+            stack.Push(n);
+            while (stack.Count > 0)
+            {
+                var at = stack.Pop();
+                size++;
+                for (var dir = 0; dir < 4; dir++)
+                {
+                    var m = d.Link(at, dir);
+                    if (m >= 0 && d.NodeRect[m] == -1 && island[m] < 0)
+                    {
+                        island[m] = id;
+                        stack.Push(m);
+                    }
+                }
+            }
+
+            sizes.Add(size);
+        }
+
+        var largest = -1;
+        for (var i = 0; i < sizes.Count; i++)
+        {
+            largest = largest < 0 || sizes[i] > sizes[largest] ? i : largest;
+        }
+
+        for (var n = 0; n < count; n++)
+        {
+            var id = island[n];
+            if (id < 0 || id == largest || sizes[id] >= minPlaces)
+            {
+                continue;
+            }
+
+            d.NodeRect[n] = -2;
+            d.PlaceCount--;
+            for (var dir = 0; dir < 4; dir++)
+            {
+                d.Links[(n * 4) + dir] = -1;
+            }
+        }
+    }
+
     private static void BuildRects(NavMeshData d)
     {
         var rects = new List<NavRect>();

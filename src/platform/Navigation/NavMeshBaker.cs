@@ -18,6 +18,13 @@ internal static partial class NavMeshBaker
     private const float MergeGap = 0.01f;
     private const float FlagMergeTolerance = 0.02f;
 
+    /// <summary>
+    /// Side, in agent radii, of the smallest patch of surface kept when it links to nothing else: two
+    /// body widths each way (1 m² for an adult). Erosion leaves slivers behind furniture and on small
+    /// tops that are below it; the least place anyone is meant to stand on is well above it.
+    /// </summary>
+    internal const float MinIslandSide = 4f;
+
     private struct Span
     {
         public int Column;
@@ -71,6 +78,8 @@ internal static partial class NavMeshBaker
         BuildNodes(data, spans, settings, volume is { IsEmpty: false } vol ? vol : null);
         // A border place's centre sits about half a cell in from the scenery's (slightly grown) face.
         Erode(data, (settings.AgentRadius / cs) - 0.5f);
+        var side = MathF.Max(MinIslandSide * settings.AgentRadius, 2f * cs);
+        DropPockets(data, (int)MathF.Ceiling(side * side / (cs * cs)));
         BuildRects(data);
         BuildPortals(data);
         data.BakeMilliseconds = watch.Elapsed.TotalMilliseconds;

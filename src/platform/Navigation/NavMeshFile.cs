@@ -9,7 +9,7 @@ namespace Pawmischief.Platform.Navigation;
 internal static class NavMeshFile
 {
     private const int Magic = 0x4E41564D; // "NAVM"
-    private const int Version = 1;
+    private const int Version = 2; // 2: tiny islands dropped from the bake
     private const int KeepFiles = 8;
 
     public static string PathFor(string directory, ulong hash) => Path.Combine(directory, $"navmesh-{hash:x16}.bin");

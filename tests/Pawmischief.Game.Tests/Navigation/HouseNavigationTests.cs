@@ -146,6 +146,55 @@ public sealed class HouseNavigationTests(HouseNavigation house) : IClassFixture<
         Assert.False(house.Nav.SamplePosition(underTable, out _, 0.5f, Adult));
     }
 
+    [Theory]
+    [InlineData(0.25f, -2.1f, 0f, 4.4f)] // Grand Pa's size, between the clothes chair and the front wall
+    [InlineData(0.18f, -2.1f, 0f, 4.45f)] // the pet's size, the same corner
+    [InlineData(0.18f, 4.9f, 0f, 4.5f)] // behind the living room's armchair
+    [InlineData(0.18f, -5.4f, 3f, -2.2f)] // a corner of the playroom
+    public void A_point_in_a_walled_in_corner_lands_on_floor_that_leads_everywhere(float radius, float x, float y, float z)
+    {
+        var size = radius == Adult.AgentRadius ? Adult : PetNavigation.Size;
+        var at = new Vector3(x, y, z);
+        var path = new NavMeshPath();
+
+        Assert.True(house.Nav.SamplePosition(at, out var hit, 1.5f, size));
+        house.Nav.CalculatePath(FrontGarden, hit.Position, path, size);
+
+        Assert.True(path.Status == NavMeshPathStatus.PathComplete, $"{hit.Position}: {path.Status}");
+        Assert.True(Across(path.Corners[^1], hit.Position) < 0.05f, $"ends at {path.Corners[^1]}");
+    }
+
+    [Fact]
+    public void Every_place_on_either_storey_of_the_adult_mesh_leads_to_the_front_garden()
+    {
+        var path = new NavMeshPath();
+        var cut = new List<Vector3>();
+        var places = 0;
+        foreach (var y in new[] { 0f, HouseLayout.FirstFloorY })
+        {
+            for (var x = HouseLayout.PropertyMinX; x <= HouseLayout.PropertyMaxX; x += 0.4f)
+            {
+                for (var z = HouseLayout.PropertyMinZ; z <= HouseLayout.PropertyMaxZ; z += 0.4f)
+                {
+                    if (!house.Nav.SamplePosition(new Vector3(x, y, z), out var hit, 0.05f, Adult))
+                    {
+                        continue;
+                    }
+
+                    places++;
+                    house.Nav.CalculatePath(FrontGarden, hit.Position, path, Adult);
+                    if (path.Status != NavMeshPathStatus.PathComplete)
+                    {
+                        cut.Add(hit.Position);
+                    }
+                }
+            }
+        }
+
+        Assert.True(places > 4000, $"{places} places");
+        Assert.True(cut.Count == 0, $"cut off: {string.Join(" ", cut.Take(10))}");
+    }
+
     private static float Across(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
 
     /// <summary>Where the path first crosses the surface f = 0, if it does.</summary>

@@ -122,7 +122,9 @@ internal sealed class GroundFloorBuilder
             k.Decor.Cup(shelf, $"ShelfCup{i}", new Vector3(-0.22f + (i * 0.22f), 0.04f, 0), i == 2 ? m.BookYellow : m.Porcelain);
         }
 
-        k.Fixtures.Door(r, "BackDoor", new Vector3(4.35f, 0, -4.86f), 0, 0.88f, 2.05f, m.PaintedBlue, -12);
+        // Open wide to the garden: hinged on the frame's room side, the leaf stands square to the wall
+        // beside the counter's end, clear of the way out.
+        k.Fixtures.Door(r, "BackDoor", new Vector3(4.35f, 0, -4.76f), 0, 0.88f, 2.05f, m.PaintedBlue, -90);
         k.Decor.PendantLamp(r, "CeilingLamp", new Vector3(3.7f, Ceiling, -2.55f), 0.75f);
     }
 
