@@ -80,6 +80,8 @@ internal sealed class MeshCache : IDisposable
     /// </summary>
     public void Sweep(RenderWorld world)
     {
+        // The set of live meshes grows with the scene here, not in the middle of play at the first sweep.
+        live.EnsureCapacity(world.Renderers.Count);
         frame++;
         if (frame % SweepInterval != 0)
         {

@@ -34,6 +34,10 @@ public sealed class InfantAI : Component, ITriggerHandler
     public Vector3 direction;
 
     private readonly NavMeshPath probe = new();
+
+    // Reused by its routines: a wait starts when yielded, so one object serves every round.
+    private readonly WaitForSeconds wanderWait = new(0f);
+    private readonly WaitForSeconds obstacleWait = new(0f);
     private double lastGoalAt = double.NegativeInfinity;
 
     /// <summary>True while it sits happily after the pet's touch.</summary>
@@ -111,7 +115,8 @@ public sealed class InfantAI : Component, ITriggerHandler
         {
             SetNewDestination();
             anim?.SetBool("isCrawling", true);
-            yield return Wait.Seconds(crawlTime);
+            wanderWait.Seconds = crawlTime;
+            yield return wanderWait;
 
             isSitting = true;
             if (agent is not null)
@@ -126,7 +131,8 @@ public sealed class InfantAI : Component, ITriggerHandler
                 SoundPlay.Once(audio, gag);
             }
 
-            yield return Wait.Seconds(sitTime);
+            wanderWait.Seconds = sitTime;
+            yield return wanderWait;
             isSitting = false;
             if (agent is not null)
             {
@@ -139,7 +145,8 @@ public sealed class InfantAI : Component, ITriggerHandler
     {
         while (true)
         {
-            yield return Wait.Seconds(obstacleCheckInterval);
+            obstacleWait.Seconds = obstacleCheckInterval;
+            yield return obstacleWait;
             if (!isSitting && agent is { HasPath: true, IsStopped: false } a && !IsPathWalkable(a.Destination))
             {
                 ChangeDirectionLimited();

@@ -16,6 +16,10 @@ public sealed class QuestRestock : Component
     public const float CheckEvery = 1f;
 
     private readonly List<Slot> slots = new();
+
+    // Kept between looks so a look allocates nothing.
+    private readonly Dictionary<ActionType, int> needs = new();
+    private readonly List<PickAbleObjects> found = new();
     private float nextCheck;
 
     /// <summary>Things put back so far.</summary>
@@ -65,7 +69,7 @@ public sealed class QuestRestock : Component
     /// <summary>Each action an open quest asks for, with the most any of them still needs.</summary>
     private Dictionary<ActionType, int> OpenNeeds()
     {
-        var needs = new Dictionary<ActionType, int>();
+        needs.Clear();
         if (UIObjectsContainer() is not { } tm)
         {
             return needs;
@@ -97,7 +101,8 @@ public sealed class QuestRestock : Component
     private void Restock(ActionType action, int need)
     {
         var whole = 0;
-        foreach (var p in Runtime.FindObjectsOfType<PickAbleObjects>())
+        Runtime.FindObjectsOfType(found);
+        foreach (var p in found)
         {
             if (p.SceneObject.ActiveInHierarchy && Array.IndexOf(p.actions, action) >= 0 && (p.isBreakable || !IsSlot(p)))
             {
@@ -137,7 +142,18 @@ public sealed class QuestRestock : Component
         }
     }
 
-    private bool IsSlot(PickAbleObjects p) => slots.Exists(s => s.Live == p);
+    private bool IsSlot(PickAbleObjects p)
+    {
+        foreach (var s in slots)
+        {
+            if (s.Live == p)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     private sealed class Slot(ObjectTemplate template, Transform? parent, Vector3 position, Quaternion rotation, ActionType[] actions)
     {

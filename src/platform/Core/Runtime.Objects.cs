@@ -156,18 +156,40 @@ public sealed partial class Runtime
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        foreach (var scene in LoadedScenes())
+        FindObjectsOfType(list, includeInactive);
+        return list;
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) as <see cref="FindObjectsOfType{T}(bool)"/> does, allocating nothing once the list is big enough: for looks taken every so often.</summary>
+    public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        Collect(Scenes.ActiveScene, results, includeInactive);
+        Collect(PersistentScene, results, includeInactive);
+    }
+
+    private static void Collect<T>(Scene scene, List<T> results, bool includeInactive) where T : class
+    {
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
         {
-            foreach (var o in scene.AllObjects())
-            {
-                if (!o.IsDestroyed && (includeInactive || o.ActiveInHierarchy))
-                {
-                    o.GetComponents(list);
-                }
-            }
+            Collect(roots[i].Transform, results, includeInactive);
+        }
+    }
+
+    // Depth first, children in order: the same order as walking the scene's objects.
+    private static void Collect<T>(Transform t, List<T> results, bool includeInactive) where T : class
+    {
+        var o = t.SceneObject;
+        if (!o.IsDestroyed && (includeInactive || o.ActiveInHierarchy))
+        {
+            o.GetComponents(results);
         }
 
-        return list;
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            Collect(t.GetChild(i), results, includeInactive);
+        }
     }
 
     public SceneObject? FindWithTag(string tag)

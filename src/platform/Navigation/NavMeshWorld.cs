@@ -28,6 +28,11 @@ public sealed class NavMeshWorld : IRuntimeSystem
     private readonly List<Collider> colliderScratch = new();
     private Bounds? volume;
 
+    // The scenery's sum from the last look at the static colliders, and the version it was taken
+    // at: a second agent size asking after the same change need not walk (and copy) them all again.
+    private int sceneryVersion = -1;
+    private ulong sceneryHash;
+
     public NavMeshWorld(Runtime runtime) => this.runtime = runtime;
 
     /// <summary>
@@ -51,6 +56,7 @@ public sealed class NavMeshWorld : IRuntimeSystem
             {
                 volume = value;
                 meshes.Clear();
+                sceneryVersion = -1;
             }
         }
     }
@@ -92,7 +98,11 @@ public sealed class NavMeshWorld : IRuntimeSystem
     }
 
     /// <summary>Forgets every mesh, so the next use bakes from the scenery as it is now.</summary>
-    public void Invalidate() => meshes.Clear();
+    public void Invalidate()
+    {
+        meshes.Clear();
+        sceneryVersion = -1;
+    }
 
     /// <inheritdoc cref="NavMesh.SamplePosition"/>
     public bool SamplePosition(Vector3 source, out NavMeshHit hit, float maxDistance, NavMeshBuildSettings settings)
@@ -209,9 +219,6 @@ public sealed class NavMeshWorld : IRuntimeSystem
     // their closure on entry, every frame an agent asks for its mesh.
     private Baked Rebuild(NavMeshBuildSettings settings, bool fresh, PhysicsWorld physics, int version, Baked? baked)
     {
-        colliderScratch.Clear();
-        physics.GetStaticColliders(colliderScratch);
-        var solids = new List<NavSolid>(colliderScratch.Count);
         var hash = 14695981039346656037UL;
         NavSolid.Mix(ref hash, settings.AgentRadius);
         NavSolid.Mix(ref hash, settings.AgentHeight);
@@ -223,6 +230,16 @@ public sealed class NavMeshWorld : IRuntimeSystem
             NavSolid.Mix(ref hash, v.Min);
             NavSolid.Mix(ref hash, v.Max);
         }
+
+        if (baked is not null && sceneryVersion == version && baked.Query.Mesh.SourceHash == SourceHash(hash, sceneryHash))
+        {
+            baked.StaticsVersion = version;
+            return baked;
+        }
+
+        colliderScratch.Clear();
+        physics.GetStaticColliders(colliderScratch);
+        var solids = new List<NavSolid>(colliderScratch.Count);
         var scenery = 0UL;
         foreach (var c in colliderScratch)
         {
@@ -241,8 +258,9 @@ public sealed class NavMeshWorld : IRuntimeSystem
 
         // Not kept past the bake: a scene loaded later must not keep the old one's colliders alive.
         colliderScratch.Clear();
-        NavSolid.Mix(ref hash, (int)scenery);
-        NavSolid.Mix(ref hash, (int)(scenery >> 32));
+        sceneryVersion = version;
+        sceneryHash = scenery;
+        hash = SourceHash(hash, scenery);
         if (baked is not null && baked.Query.Mesh.SourceHash == hash)
         {
             baked.StaticsVersion = version;
@@ -296,6 +314,13 @@ public sealed class NavMeshWorld : IRuntimeSystem
         }
 
         return baked;
+    }
+
+    private static ulong SourceHash(ulong settingsHash, ulong scenery)
+    {
+        NavSolid.Mix(ref settingsHash, (int)scenery);
+        NavSolid.Mix(ref settingsHash, (int)(scenery >> 32));
+        return settingsHash;
     }
 
     private bool Overlaps(in NavSolid s)
