@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Pawmischief.Platform.Services.Analytics;
 
 /// <summary>The Adjust client: ad-revenue records.</summary>
@@ -7,13 +5,12 @@ public static class Adjust
 {
     public static void TrackAdRevenue(AdjustAdRevenue revenue)
     {
-        var data = JsonSerializer.Serialize(new Dictionary<string, object?>
-        {
-            ["revenue"] = revenue.Revenue,
-            ["currency"] = revenue.Currency,
-            ["adRevenueNetwork"] = revenue.AdRevenueNetwork,
-            ["adRevenueUnit"] = revenue.AdRevenueUnit,
-        });
+        var data = new RecordJson.Builder()
+            .Number("revenue", revenue.Revenue)
+            .Text("currency", revenue.Currency)
+            .Text("adRevenueNetwork", revenue.AdRevenueNetwork)
+            .Text("adRevenueUnit", revenue.AdRevenueUnit)
+            .Finish();
         AnalyticsHub.Current?.Record(AnalyticsService.Adjust, "revenue", revenue.Source, data);
     }
 }

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Pawmischief.Platform.Services.Analytics;
 
 /// <summary>The AppMetrica client: named events carrying JSON text, and ad revenue.</summary>
@@ -10,15 +8,14 @@ public static class AppMetrica
 
     public static void ReportAdRevenue(AppMetricaAdRevenue revenue)
     {
-        var data = JsonSerializer.Serialize(new Dictionary<string, object?>
-        {
-            ["adRevenue"] = revenue.AdRevenue,
-            ["currency"] = revenue.Currency,
-            ["adType"] = revenue.AdType?.ToString(),
-            ["adNetwork"] = revenue.AdNetwork,
-            ["adUnitId"] = revenue.AdUnitId,
-            ["adPlacementName"] = revenue.AdPlacementName,
-        });
+        var data = new RecordJson.Builder()
+            .Number("adRevenue", revenue.AdRevenue)
+            .Text("currency", revenue.Currency)
+            .Text("adType", revenue.AdType?.ToString())
+            .Text("adNetwork", revenue.AdNetwork)
+            .Text("adUnitId", revenue.AdUnitId)
+            .Text("adPlacementName", revenue.AdPlacementName)
+            .Finish();
         AnalyticsHub.Current?.Record(AnalyticsService.AppMetrica, "revenue", "ad_revenue", data);
     }
 }

@@ -10,7 +10,7 @@ public static class FirebaseAnalytics
     public static void SetAnalyticsCollectionEnabled(bool enabled) => CollectionEnabled = enabled;
 
     public static void SetUserProperty(string name, string value) =>
-        AnalyticsHub.Current?.Record(AnalyticsService.Firebase, "user_property", name, JsonSerializer.Serialize(value));
+        AnalyticsHub.Current?.Record(AnalyticsService.Firebase, "user_property", name, RecordJson.Quote(value));
 
     public static void LogEvent(string name) =>
         AnalyticsHub.Current?.Record(AnalyticsService.Firebase, "event", name);
