@@ -88,7 +88,14 @@ public sealed class HousePropsTests
         g.LookAt(bowl.Transform.Position + new System.Numerics.Vector3(0f, 0.09f, 0));
         Assert.Same(bowl, g.Hands.detectedObject);
         Assert.Equal("Pick The Bowl and throw it in front of Grand Pa", g.Guidance);
+
+        // The arrow over the bowl shows until the pet carries it: then it would point at an empty table.
+        var arrow = g.Host.Runtime.Find("ArrowAtMarbleBowl")!.Transform.GetChild(0).SceneObject;
+        Assert.True(arrow.ActiveInHierarchy);
         g.Press(g.Hub.PickUpThings);
+        g.Host.Step(2);
+        Assert.True(g.Hands.isHoldingObject);
+        Assert.False(arrow.ActiveInHierarchy);
         g.Throw(new System.Numerics.Vector3(4.9f, 0, -0.8f));
         g.Host.RunUntil(() => bowl.SceneObject.IsDestroyed, 3f, "the bowl to break");
         Assert.Contains(ActionType.ThrowTheMarbleBowl, g.Actions);

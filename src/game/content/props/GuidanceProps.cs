@@ -28,7 +28,9 @@ internal static class GuidanceProps
         var bowl = house.Require(HouseNames.Kitchen_MarbleBowl);
         var bowlArrow = PropEffects.Arrow(scene, root, "ArrowAtMarbleBowl", bowl.Position + new Vector3(0, 0.55f, 0), m.ArrowGlow, 0.28f);
         props.Arrows.Add(Arrow(jarsArrow, ActionType.BreakGroundJars));
-        props.Arrows.Add(Arrow(bowlArrow, ActionType.ThrowTheMarbleBowl));
+        var bowlGuide = Arrow(bowlArrow, ActionType.ThrowTheMarbleBowl);
+        bowlGuide.pointsAt = bowl.SceneObject;
+        props.Arrows.Add(bowlGuide);
 
         var mission = scene.CreateObject("MissionObjects", root).AddComponent<EnableForMission>();
         mission.enablingObjects.Add(new EnableForMission.EnablingObject { gameObject = jarsArrow, action = ActionType.BreakGroundJars });
