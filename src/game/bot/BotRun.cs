@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using Pawmischief.Game.Interaction;
-using Pawmischief.Game.Services;
 using Pawmischief.Game.State;
 using Pawmischief.Platform.Hosting;
 
@@ -10,30 +8,27 @@ namespace Pawmischief.Game.Bot;
 public sealed class BotRun : IDisposable
 {
     private readonly BotOptions options;
-    private readonly string dataDirectory;
-    private readonly bool ownsDirectory;
+    private readonly RunWorkspace workspace;
 
     public BotRun(BotOptions options)
     {
         this.options = options;
-        ownsDirectory = options.DataDirectory is null;
-        dataDirectory = options.DataDirectory ?? Directory.CreateTempSubdirectory("pawmischief-bot-").FullName;
-        Directory.CreateDirectory(dataDirectory);
+        workspace = new RunWorkspace(options.DataDirectory, "pawmischief-bot-");
     }
 
     public BotReport Run()
     {
         var wall = Stopwatch.StartNew();
-        ResetClassState();
+        RunWorkspace.ResetClassState();
         GlobalConstant.firstTime = false;
         using var host = new HeadlessHost(new HostOptions
         {
             Seed = options.Seed,
             FrameTime = options.FrameTime,
-            DataDirectory = dataDirectory,
+            DataDirectory = workspace.DataDirectory,
             FailOnException = false,
         });
-        GameApp.Boot(host.Runtime, dataDirectory, ads: options.Ads);
+        GameApp.Boot(host.Runtime, workspace.DataDirectory, ads: options.Ads);
         var bot = new BotPlayer(host.Runtime, options);
         try
         {
@@ -51,32 +46,9 @@ public sealed class BotRun : IDisposable
             bot.Report.WallSeconds = wall.Elapsed.TotalSeconds;
         }
 
-        ResetClassState();
+        RunWorkspace.ResetClassState();
         return bot.Report;
     }
 
-    public void Dispose()
-    {
-        if (!ownsDirectory)
-        {
-            return;
-        }
-
-        try
-        {
-            Directory.Delete(dataDirectory, recursive: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-        }
-    }
-
-    // A run starts as a fresh process would: the game's class-level state from an earlier run goes.
-    internal static void ResetClassState()
-    {
-        TaskManager.ResetStatics();
-        AdsManager.ResetStatics();
-        Data_Tallowmere.ResetStatics();
-        PickAbleObjects.OnHintBeingAsked = null;
-    }
+    public void Dispose() => workspace.Dispose();
 }

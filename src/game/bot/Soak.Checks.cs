@@ -126,13 +126,13 @@ public sealed partial class Soak
     {
         report.StoreChecks++;
         var frame = host.Runtime.Clock.FrameCount;
-        var file = Path.Combine(dataDirectory, HeadlessHost.SettingsFileName);
+        var file = Path.Combine(workspace.DataDirectory, HeadlessHost.SettingsFileName);
         if (!File.Exists(file))
         {
             return;
         }
 
-        var copyDir = Path.Combine(dataDirectory, "soak-kill-copy");
+        var copyDir = Path.Combine(workspace.DataDirectory, "soak-kill-copy");
         Directory.CreateDirectory(copyDir);
         var copy = Path.Combine(copyDir, HeadlessHost.SettingsFileName);
         try

@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using Pawmischief.Game.Interaction;
-using Pawmischief.Game.Services;
 using Pawmischief.Game.State;
 using Pawmischief.Platform.Hosting;
 using Pawmischief.Platform.UI;
@@ -16,8 +14,7 @@ namespace Pawmischief.Game.Bot;
 public sealed partial class Soak : IDisposable
 {
     private readonly SoakOptions options;
-    private readonly string dataDirectory;
-    private readonly bool ownsDirectory;
+    private readonly RunWorkspace workspace;
     private readonly Random random;
     private readonly SoakReport report;
     private readonly HashSet<string> failureKinds = new(StringComparer.Ordinal);
@@ -28,9 +25,7 @@ public sealed partial class Soak : IDisposable
         this.options = options;
         random = new Random(options.Seed ^ 0x5eed);
         report = new SoakReport { Seed = options.Seed };
-        ownsDirectory = options.DataDirectory is null;
-        dataDirectory = options.DataDirectory ?? Directory.CreateTempSubdirectory("pawmischief-soak-").FullName;
-        Directory.CreateDirectory(dataDirectory);
+        workspace = new RunWorkspace(options.DataDirectory, "pawmischief-soak-");
     }
 
     /// <summary>The host the game runs in while <see cref="Run"/> is going, for tests that look closer.</summary>
@@ -40,19 +35,19 @@ public sealed partial class Soak : IDisposable
     public SoakReport Run()
     {
         var wall = Stopwatch.StartNew();
-        ResetClassState();
+        RunWorkspace.ResetClassState();
         GlobalConstant.firstTime = false;
         using var host = new HeadlessHost(new HostOptions
         {
             Seed = options.Seed,
             FrameTime = options.FrameTime,
-            DataDirectory = dataDirectory,
+            DataDirectory = workspace.DataDirectory,
             FailOnException = false,
         });
         Host = host;
         try
         {
-            GameApp.Boot(host.Runtime, dataDirectory, ads: options.Ads);
+            GameApp.Boot(host.Runtime, workspace.DataDirectory, ads: options.Ads);
             monkey = new Monkey(host.Runtime, options.Seed);
             Play(host);
         }
@@ -68,25 +63,11 @@ public sealed partial class Soak : IDisposable
             Host = null;
         }
 
-        ResetClassState();
+        RunWorkspace.ResetClassState();
         return report;
     }
 
-    public void Dispose()
-    {
-        if (!ownsDirectory)
-        {
-            return;
-        }
-
-        try
-        {
-            Directory.Delete(dataDirectory, recursive: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-        }
-    }
+    public void Dispose() => workspace.Dispose();
 
     private void Play(HeadlessHost host)
     {
@@ -161,14 +142,5 @@ public sealed partial class Soak : IDisposable
         GC.WaitForPendingFinalizers();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         return GC.GetTotalMemory(forceFullCollection: true);
-    }
-
-    // A run starts as a fresh process would: the game's class-level state from an earlier run goes.
-    private static void ResetClassState()
-    {
-        TaskManager.ResetStatics();
-        AdsManager.ResetStatics();
-        Data_Tallowmere.ResetStatics();
-        PickAbleObjects.OnHintBeingAsked = null;
     }
 }

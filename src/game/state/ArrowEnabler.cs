@@ -22,6 +22,7 @@ public sealed class ArrowEnabler : Component
     public SceneObject? pointsAt;
 
     private PickAbleObjects? pointed;
+    private bool lookedUp;
     private bool subscribed;
 
     public void QuestCompleted() => SceneObject.SetActive(false);
@@ -37,7 +38,12 @@ public sealed class ArrowEnabler : Component
 
         if (pointsAt is { } thing && Transform.ChildCount > 0)
         {
-            pointed ??= thing.GetComponent<PickAbleObjects>();
+            if (!lookedUp)
+            {
+                pointed = thing.GetComponent<PickAbleObjects>();
+                lookedUp = true;
+            }
+
             var show = !thing.IsDestroyed && thing.ActiveInHierarchy && pointed is not { IAmPickedUp: true };
             var shape = Transform.GetChild(0).SceneObject;
             if (shape.ActiveSelf != show)
